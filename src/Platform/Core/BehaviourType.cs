@@ -1,0 +1,39 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Encierro.Platform.Core;
+
+/// <summary>Which lifecycle callbacks a behaviour type overrides, found once per type.</summary>
+internal sealed class BehaviourType
+{
+    private static readonly ConcurrentDictionary<Type, BehaviourType> Cache = new();
+
+    private BehaviourType(Type t)
+    {
+        Awake = Overrides(t, nameof(Behaviour.Awake));
+        OnEnable = Overrides(t, nameof(Behaviour.OnEnable));
+        Start = Overrides(t, nameof(Behaviour.Start));
+        FixedUpdate = Overrides(t, nameof(Behaviour.FixedUpdate));
+        Update = Overrides(t, nameof(Behaviour.Update));
+        LateUpdate = Overrides(t, nameof(Behaviour.LateUpdate));
+        OnDisable = Overrides(t, nameof(Behaviour.OnDisable));
+        OnDestroy = Overrides(t, nameof(Behaviour.OnDestroy));
+    }
+
+    public bool Awake { get; }
+    public bool OnEnable { get; }
+    public bool Start { get; }
+    public bool FixedUpdate { get; }
+    public bool Update { get; }
+    public bool LateUpdate { get; }
+    public bool OnDisable { get; }
+    public bool OnDestroy { get; }
+
+    public static BehaviourType Of(Type t) => Cache.GetOrAdd(t, x => new BehaviourType(x));
+
+    private static bool Overrides(Type t, string name)
+    {
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
+    }
+}

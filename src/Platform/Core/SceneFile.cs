@@ -1,0 +1,36 @@
+using System.Text.Json;
+
+namespace Encierro.Platform.Core;
+
+/// <summary>Reads scene and prefab files (JSON). Safe to call off the frame loop.</summary>
+public static class SceneFile
+{
+    private static readonly JsonDocumentOptions Options = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+        MaxDepth = 256,
+    };
+
+    public static SceneDocument Parse(string file, string text)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text, Options);
+        }
+        catch (JsonException e)
+        {
+            throw new SceneFileException(file, "", "", $"not valid JSON (line {e.LineNumber + 1}): {e.Message}");
+        }
+
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) ||
+            objects.ValueKind != JsonValueKind.Array)
+        {
+            throw new SceneFileException(file, "", "objects", "a scene file is an object with an 'objects' array");
+        }
+
+        return new SceneDocument(Path.GetFileNameWithoutExtension(file), file, root);
+    }
+}
