@@ -1,0 +1,11 @@
+namespace Encierro.Game;
+
+/// <summary>An item that fires: it keeps whether it is loaded.</summary>
+public class Arma : Objeto
+{
+    public bool cargada;
+
+    public virtual void disparar()
+    {
+    }
+}

@@ -1,0 +1,82 @@
+using Encierro.Platform.Animation;
+using Encierro.Platform.Core;
+
+namespace Encierro.Game;
+
+/// <summary>The sixteen first-person hand models, children of this object in a fixed order.</summary>
+public sealed class ObjetosEnMano : Behaviour
+{
+    public static GameObject? bambu;
+    public static GameObject? martillo;
+    public static GameObject? pinza;
+    public static GameObject? codigo;
+    public static GameObject? llaveOxidada;
+    public static GameObject? llaveRoja;
+    public static GameObject? llaveAzul;
+    public static GameObject? tenaza;
+    public static GameObject? caja_de_madera;
+    public static GameObject? escopeta;
+    public static GameObject? agarrar;
+    public static GameObject? soplete;
+    public static GameObject? mujer;
+    public static GameObject? botella_1;
+    public static GameObject? botella_2;
+    public static GameObject? botella_3;
+
+    protected override void Awake()
+    {
+        GameObject? Hijo(int i) => i < Transform.ChildCount ? Transform.GetChild(i).GameObject : null;
+        bambu = Hijo(0);
+        martillo = Hijo(1);
+        pinza = Hijo(2);
+        codigo = Hijo(3);
+        llaveOxidada = Hijo(4);
+        llaveRoja = Hijo(5);
+        llaveAzul = Hijo(6);
+        tenaza = Hijo(7);
+        caja_de_madera = Hijo(8);
+        escopeta = Hijo(9);
+        agarrar = Hijo(10);
+        soplete = Hijo(11);
+        mujer = Hijo(12);
+        botella_1 = Hijo(13);
+        botella_2 = Hijo(14);
+        botella_3 = Hijo(15);
+    }
+
+    protected override void Start() => vaciar_manos();
+
+    public static void vaciar_manos()
+    {
+        GameObject?[] modelos =
+        [
+            bambu, martillo, pinza, codigo, llaveOxidada, llaveRoja, llaveAzul, tenaza, caja_de_madera, escopeta,
+            agarrar, soplete, mujer, botella_1, botella_2, botella_3,
+        ];
+        foreach (var m in modelos)
+        {
+            m?.SetActive(false);
+        }
+    }
+
+    public static void activar_elemento(GameObject? modelo, string estado_animacion)
+    {
+        if (modelo == null)
+        {
+            return;
+        }
+
+        modelo.SetActive(true);
+        if (estado_animacion.Length == 0)
+        {
+            return;
+        }
+
+        var animador = modelo.GetComponentInChildren<Animator>();
+        if (animador != null)
+        {
+            animador.Rebind();
+            animador.Play(estado_animacion);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Encierro.Game;
+
+public enum SonidoAlCaer
+{
+    Solido = 0,
+    Vidrio = 1,
+}

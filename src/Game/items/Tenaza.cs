@@ -1,0 +1,13 @@
+namespace Encierro.Game;
+
+/// <summary>A tool the locks and breakables ask the hand for.</summary>
+public sealed class Tenaza : Objeto
+{
+    public override void accion_general()
+    {
+        base.accion_general();
+        ObjetosEnMano.activar_elemento(ObjetosEnMano.tenaza, "E_Tenaza");
+    }
+
+    public override void accion_secundaria(bool lanzar) => base.accion_secundaria(lanzar);
+}
