@@ -35,6 +35,7 @@ public sealed class Animator : Behaviour
     private int state = -1;
     private float stateTime;
     private bool ended;
+    private bool fresh;
     private bool fading;
     private float fadeElapsed;
     private float fadeDuration;
@@ -245,6 +246,7 @@ public sealed class Animator : Behaviour
         state = s;
         stateTime = 0;
         ended = false;
+        fresh = true;
         generation++;
     }
 
@@ -280,14 +282,16 @@ public sealed class Animator : Behaviour
         var st = bound!.States[state];
         var clip = st.Clip;
         var length = clip.Length;
-        var t0 = stateTime;
-        var t1 = t0 + advance;
-        var gen = generation;
         if (advance <= 0)
         {
             return;
         }
 
+        var t0 = stateTime;
+        var t1 = t0 + advance;
+        var gen = generation;
+        var fromStart = fresh;
+        fresh = false;
         if (!st.Loop || length <= 0)
         {
             if (ended)
@@ -295,18 +299,9 @@ public sealed class Animator : Behaviour
                 return;
             }
 
-            if (t1 >= length)
-            {
-                stateTime = length;
-                ended = true;
-                FireEvents(clip, t0, length, true, gen);
-            }
-            else
-            {
-                stateTime = t1;
-                FireEvents(clip, t0, t1, false, gen);
-            }
-
+            ended = t1 >= length;
+            stateTime = ended ? length : t1;
+            FireEvents(clip, t0, stateTime, fromStart, gen);
             return;
         }
 
@@ -315,18 +310,20 @@ public sealed class Animator : Behaviour
             if (t1 < length)
             {
                 stateTime = t1;
-                FireEvents(clip, t0, t1, false, gen);
+                FireEvents(clip, t0, t1, fromStart, gen);
                 return;
             }
 
             t1 -= length;
             stateTime = t1 < length ? t1 : t1 % length;
-            if (!FireEvents(clip, t0, length, true, gen))
+            if (!FireEvents(clip, t0, length, fromStart, gen))
             {
                 return;
             }
 
+            // The next pass begins at the clip's start, so its events at time 0 fire too.
             t0 = 0;
+            fromStart = true;
             if (pass >= MaxLoopsPerFrame)
             {
                 stateTime = t1 % length;
@@ -335,19 +332,22 @@ public sealed class Animator : Behaviour
         }
     }
 
-    /// <summary>Fires events with from &lt;= time &lt; to (&lt;= to when inclusive); false once an event changed the state.</summary>
-    private bool FireEvents(AnimationClip clip, float from, float to, bool inclusive, int gen)
+    /// <summary>
+    /// Fires events with from &lt; time &lt;= to (and time == from when the pass starts at the
+    /// clip's start); false once an event changed the state or switched the animator off.
+    /// </summary>
+    private bool FireEvents(AnimationClip clip, float from, float to, bool includeFrom, int gen)
     {
         var events = clip.Events;
         for (var i = 0; i < events.Length; i++)
         {
             var e = events[i];
-            if (e.Time < from)
+            if (e.Time < from || (e.Time == from && !includeFrom))
             {
                 continue;
             }
 
-            if (e.Time > to || (!inclusive && e.Time >= to))
+            if (e.Time > to)
             {
                 break;
             }
