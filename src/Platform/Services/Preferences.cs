@@ -222,9 +222,9 @@ public static class Preferences
 
         foreach (var section in root.EnumerateObject())
         {
-            if (section.Value.ValueKind != JsonValueKind.Object)
+            if (section.Name is not ("ints" or "floats" or "strings") || section.Value.ValueKind != JsonValueKind.Object)
             {
-                throw new FormatException($"'{section.Name}' is not an object");
+                throw new FormatException($"unexpected '{section.Name}'");
             }
 
             foreach (var p in section.Value.EnumerateObject())
@@ -241,11 +241,9 @@ public static class Preferences
                     case "floats":
                         Floats[p.Name] = ReadFloat(p.Value);
                         break;
-                    case "strings":
+                    default:
                         Strings[p.Name] = p.Value.GetString() ?? throw new FormatException($"'{p.Name}' is null");
                         break;
-                    default:
-                        throw new FormatException($"unknown section '{section.Name}'");
                 }
             }
         }
