@@ -42,7 +42,7 @@ public sealed class AppServicesTests
     {
         public int frame;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (Time.FrameCount == frame)
             {

@@ -136,7 +136,7 @@ public sealed class DesktopAdMediationTests
 
     public sealed class ScriptedAds : Behaviour
     {
-        protected internal override void Update()
+        protected override void Update()
         {
             var ads = AdMediation.Current;
             switch (Time.FrameCount)
