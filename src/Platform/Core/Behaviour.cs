@@ -27,9 +27,9 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool live;
     internal readonly int[] slots = [-1, -1, -1];
-    internal BehaviourType? type;
+    internal BehaviourType? behaviourType;
 
-    internal BehaviourType Type => type ??= BehaviourType.Of(GetType());
+    internal BehaviourType Type => behaviourType ??= BehaviourType.Of(GetType());
 
     public bool Enabled
     {

@@ -225,8 +225,9 @@ public static class FieldBinder
 
     private static MethodInfo? AssetResolver(Type type) => Resolvers.GetOrAdd(type, t =>
     {
-        var iface = typeof(IAsset<>).MakeGenericType(t);
-        if (!t.IsClass || !iface.IsAssignableFrom(t))
+        var iface = t.GetInterfaces().FirstOrDefault(i =>
+            i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IAsset<>) && i.GetGenericArguments()[0] == t);
+        if (iface == null)
         {
             return null;
         }
