@@ -1,4 +1,5 @@
 using Encierro.Platform.Core;
+using Encierro.Platform.Rendering;
 
 namespace Encierro.Game;
 
@@ -15,7 +16,7 @@ public static class ArchivoDatos
         public float datosFloat;
         public string? datosString;
         public int[]? datosArrayInt;
-        public object[]? datosTexture2D;
+        public Texture2D[]? datosTexture2D;
     }
 
     internal enum Tipo

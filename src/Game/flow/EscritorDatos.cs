@@ -1,4 +1,5 @@
 using System.Text;
+using Encierro.Platform.Rendering;
 
 namespace Encierro.Game;
 
@@ -31,11 +32,11 @@ internal static class EscritorDatos
 
     internal static string NombreLibreriaJuego => typeof(ArchivoDatos).Assembly.FullName!;
 
-    internal static string NombreLibreriaMotor => typeof(Encierro.Platform.Core.GameObject).Assembly.FullName!;
+    internal static string NombreLibreriaMotor => typeof(Texture2D[]).Assembly.FullName!;
 
     internal static string NombreClase => typeof(ArchivoDatos.Datos).FullName!;
 
-    internal const string NombreTipoTexturas = "Encierro.Platform.Rendering.Texture2D[]";
+    internal static string NombreTipoTexturas => typeof(Texture2D[]).FullName!;
 
     internal static byte[] Codificar(ArchivoDatos.Datos datos)
     {
