@@ -25,6 +25,7 @@ public sealed class UICall
     private object?[]? args;
     private bool passesValue;
     private bool reported;
+    private string? problem;
 
     internal void Invoke(Type? valueType, object? value)
     {
@@ -41,6 +42,7 @@ public sealed class UICall
 
         if (info == null || receiver == null)
         {
+            Report(problem ?? "cannot run");
             return;
         }
 
@@ -69,15 +71,16 @@ public sealed class UICall
 
         if (!resolved || resolvedFor != valueType)
         {
-            Resolve(valueType, quiet: true);
+            Resolve(valueType);
         }
 
-        return info != null ? null : Describe();
+        return info != null ? null : problem;
     }
 
-    private void Resolve(Type? valueType, bool quiet = false)
+    private void Resolve(Type? valueType)
     {
         resolved = true;
+        problem = null;
         resolvedFor = valueType;
         info = null;
         receiver = null;
@@ -86,11 +89,7 @@ public sealed class UICall
                          (boolArg.HasValue ? 1 : 0);
         if (fixedCount > 1)
         {
-            if (!quiet)
-            {
-                Report("names more than one argument");
-            }
-
+            problem = "names more than one argument";
             return;
         }
 
@@ -139,10 +138,7 @@ public sealed class UICall
             }
         }
 
-        if (!quiet)
-        {
-            Report(Describe());
-        }
+        problem = Describe();
     }
 
     private IEnumerable<Component> Candidates()
