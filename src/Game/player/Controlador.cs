@@ -128,7 +128,7 @@ public sealed class Controlador : Behaviour, IPointerDownHandler
                 puntero?.SetActive(true);
                 if (texto_seleccion != null)
                 {
-                    texto_seleccion.text = ManagerIdioma.Texto(traduccion);
+                    texto_seleccion.text = traduccion.traduccion;
                 }
             }
             else
