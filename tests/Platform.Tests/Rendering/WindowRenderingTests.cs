@@ -4,16 +4,23 @@ using Encierro.Platform.Core;
 using Encierro.Platform.Rendering;
 using Encierro.Platform.Services;
 using Encierro.Platform.Tests.Support;
+using Encierro.Platform.UI;
 using Raylib_cs;
 using Camera = Encierro.Platform.Rendering.Camera;
 using Color = Encierro.Platform.Core.Color;
 using Material = Encierro.Platform.Rendering.Material;
 using Mesh = Encierro.Platform.Rendering.Mesh;
+using Image = Encierro.Platform.UI.Image;
 using Shader = Encierro.Platform.Rendering.Shader;
+using Transform = Encierro.Platform.Core.Transform;
 
 namespace Encierro.Platform.Tests.Rendering;
 
-/// <summary>A lit room with a spot light, smoke particles and a scan-line pass, drawn in a real window.</summary>
+/// <summary>
+/// A lit room with a spot light, smoke particles, a scan-line pass and a panel of widgets, drawn in
+/// a real window and read back with and without the interface.
+/// </summary>
+[Collection("Window")]
 public sealed class WindowRenderingTests
 {
     public static string ShotFolder => Path.Combine(AppContext.BaseDirectory, "window-shots");
@@ -30,8 +37,10 @@ public sealed class WindowRenderingTests
             using var world = new World();
             var renderer = world.AddSystem(new RenderSystem());
             renderer.Initialise(world.ContentRoot);
+            world.GetSystem<UISystem>().ScreenSize = new Vector2(Screen.Width, Screen.Height);
             Shooter shooter = null!;
             ScanLinePass pass = null!;
+            Canvas canvas = null!;
             world.Scenes.LoadNow("Room", _ =>
             {
                 Solid("floor", "plane", new Vector3(0, 0, 5), Vector3.One, "floorboards");
@@ -72,6 +81,7 @@ public sealed class WindowRenderingTests
                 cam.AddComponent<Camera>();
                 pass = cam.AddComponent<ScanLinePass>();
                 shooter = cam.AddComponent<Shooter>();
+                canvas = Panel();
             });
 
             var ads = world.GetSystem<DesktopAdMediation>();
@@ -85,7 +95,9 @@ public sealed class WindowRenderingTests
             var withOverlay = shooter.Take(world);
             ads.HideBanner();
             ads.ShowCards = false;
+            canvas.Enabled = false;
             var without = shooter.Take(world);
+            canvas.Enabled = true;
 
             Directory.CreateDirectory(ShotFolder);
             File.WriteAllBytes(Path.Combine(ShotFolder, "room-with-overlay.png"), withOverlay.EncodeToPng());
@@ -98,6 +110,11 @@ public sealed class WindowRenderingTests
             Assert.True(RowBrightness(without, 400) > RowBrightness(without, 402) * 1.5f || RowBrightness(without, 402) > RowBrightness(without, 400) * 1.5f);
             Assert.True(RowBrightness(withOverlay, 10) != RowBrightness(without, 10));
 
+            // The panel's button is in the picture with the interface and gone without it.
+            var button = withOverlay.GetPixel(100, 545);
+            Assert.True(button.R > 0.35f && button.R > button.G * 2, $"button {button}");
+            Assert.True(without.GetPixel(100, 545).R < 0.2f);
+
             // Smoke rises in the spot light's cone: warm, bright pixels above the emitter.
             Assert.True(Warmth(without) > 0, "no particle pixels found");
         }
@@ -106,6 +123,39 @@ public sealed class WindowRenderingTests
             Graphics.SetAvailable(false);
             Raylib.CloseWindow();
         }
+    }
+
+    private static Canvas Panel()
+    {
+        var root = new GameObject("Canvas");
+        var canvas = root.AddComponent<Canvas>();
+        var panel = Widget<Image>(root.Transform, "panel", new Vector2(40, 120), new Vector2(360, 440));
+        panel.color = new Color(0.06f, 0.06f, 0.07f, 0.85f);
+        var t = Widget<Text>(root.Transform, "title", new Vector2(60, 500), new Vector2(320, 40));
+        t.text = "Opciones: ¿Señal? ñ á é";
+        t.fontSize = 26;
+        Widget<Button>(root.Transform, "button", new Vector2(60, 440), new Vector2(200, 40));
+        Widget<Toggle>(root.Transform, "toggle", new Vector2(60, 390), new Vector2(40, 40)).IsOn = true;
+        Widget<Slider>(root.Transform, "slider", new Vector2(60, 340), new Vector2(300, 30)).Value = 0.6f;
+        var d = Widget<Dropdown>(root.Transform, "dropdown", new Vector2(60, 280), new Vector2(300, 40));
+        d.options = ["Extrema", "Difícil", "Normal"];
+        d.SetValueWithoutNotify(1);
+        Widget<InputField>(root.Transform, "input", new Vector2(60, 220), new Vector2(300, 40)).Text = "1234";
+        var fill = Widget<Image>(root.Transform, "fill", new Vector2(60, 160), new Vector2(300, 30));
+        fill.color = new Color(0.5f, 0.08f, 0.08f);
+        fill.fillAmount = 0.4f;
+        return canvas;
+    }
+
+    private static T Widget<T>(Transform parent, string name, Vector2 bottomLeft, Vector2 size) where T : Component, new()
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.SetAnchor(Vector2.Zero, Vector2.Zero);
+        rt.anchoredPosition = bottomLeft;
+        rt.sizeDelta = size;
+        return go.AddComponent<T>();
     }
 
     private static void Solid(string name, string mesh, Vector3 position, Vector3 scale, string material)
