@@ -116,6 +116,38 @@ public sealed partial class PhysicsSystem
         }
     }
 
+    /// <summary>
+    /// Jitter keeps resting contacts alive without asking the filter again: a collider that turns
+    /// into a trigger must let go of what lies on it.
+    /// </summary>
+    private void DropContacts(Collider c)
+    {
+        if (c.body == null)
+        {
+            return;
+        }
+
+        arbiterScratch.Clear();
+        foreach (var a in c.body.Jitter.Contacts)
+        {
+            ref var data = ref a.Handle.Data;
+            foreach (var s in c.shapes)
+            {
+                if (data.Key.Key1 == s.ShapeId || data.Key.Key2 == s.ShapeId)
+                {
+                    arbiterScratch.Add(a);
+                    break;
+                }
+            }
+        }
+
+        foreach (var a in arbiterScratch)
+        {
+            OnEndCollide(a);
+            Jitter.Remove(a);
+        }
+    }
+
     private void CollectCollisionEnters()
     {
         for (var i = 0; i < enters.Count; i++)

@@ -263,7 +263,12 @@ public sealed partial class PhysicsSystem : EngineSystem
             triggers.Remove(c);
         }
 
-        c.body.Jitter.SetActivationState(true);
+        if (c.isTrigger)
+        {
+            DropContacts(c);
+        }
+
+        WakeAround(c.body);
     }
 
     internal void AddJoint(Joint j)
