@@ -33,17 +33,29 @@ public static class NavBaker
     public static NavMeshData Bake(NavBakeInput input, NavSettings settings)
     {
         var cs = settings.CellSize;
-        if (input.Walkable.Count < 3)
-        {
-            return new NavMeshData(settings, 0, 0, 1, 1);
-        }
-
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var p in input.Walkable)
+        foreach (var shape in input.Shapes)
         {
-            min = Vector2.Min(min, new Vector2(p.X, p.Z));
-            max = Vector2.Max(max, new Vector2(p.X, p.Z));
+            if (!shape.Walkable)
+            {
+                continue;
+            }
+
+            for (var i = shape.Start; i < shape.Start + shape.Count; i++)
+            {
+                var p = input.Points[i];
+                if (float.IsFinite(p.X) && float.IsFinite(p.Z))
+                {
+                    min = Vector2.Min(min, new Vector2(p.X, p.Z));
+                    max = Vector2.Max(max, new Vector2(p.X, p.Z));
+                }
+            }
+        }
+
+        if (min.X > max.X)
+        {
+            return new NavMeshData(settings, 0, 0, 1, 1);
         }
 
         // Snap the grid to whole cells so boxes at round coordinates meet cell edges exactly.
@@ -59,8 +71,12 @@ public static class NavBaker
         var mesh = new NavMeshData(settings, ox, oz, w, d);
         var spans = new List<RawSpan>(1 << 16);
         var cosSlope = MathF.Cos(settings.AgentSlope * MathF.PI / 180f);
-        Rasterise(input.Walkable, true, cosSlope, mesh, spans);
-        Rasterise(input.Obstacles, false, cosSlope, mesh, spans);
+        var stamp = new int[w * d];
+        var slot = new int[w * d];
+        for (var k = 0; k < input.Shapes.Count; k++)
+        {
+            Rasterise(input, input.Shapes[k], k + 1, cosSlope, mesh, spans, stamp, slot);
+        }
 
         var (colStart, lo, hi, walk) = MergeColumns(spans, w * d);
         BuildCells(mesh, colStart, lo, hi, walk, out var cellCeil);
@@ -72,14 +88,17 @@ public static class NavBaker
         return mesh;
     }
 
-    private static void Rasterise(List<Vector3> tris, bool walkableSource, float cosSlope, NavMeshData mesh, List<RawSpan> spans)
+    private static void Rasterise(
+        NavBakeInput input, NavBakeShape shape, int id, float cosSlope, NavMeshData mesh, List<RawSpan> spans, int[] stamp, int[] slot)
     {
         var cs = mesh.CellSize;
         var inset = cs * 1e-3f;
+        var tris = input.Points;
         Span<Vector3> row = stackalloc Vector3[12];
         Span<Vector3> cell = stackalloc Vector3[12];
         Span<Vector3> tmp = stackalloc Vector3[12];
-        for (var t = 0; t + 2 < tris.Count; t += 3)
+        var end = shape.Start + shape.Count;
+        for (var t = shape.Start; t + 2 < end; t += 3)
         {
             var a = tris[t];
             var b = tris[t + 1];
@@ -92,7 +111,7 @@ public static class NavBaker
                 continue;
             }
 
-            var walkable = walkableSource && MathF.Abs(n.Y) / len >= cosSlope - 1e-5f;
+            var walkable = shape.Walkable && MathF.Abs(n.Y) / len >= cosSlope - 1e-5f;
             var minX = MathF.Min(a.X, MathF.Min(b.X, c.X));
             var maxX = MathF.Max(a.X, MathF.Max(b.X, c.X));
             var minZ = MathF.Min(a.Z, MathF.Min(b.Z, c.Z));
@@ -137,7 +156,26 @@ public static class NavBaker
                         yhi = MathF.Max(yhi, cell[i].Y);
                     }
 
-                    spans.Add(new RawSpan { Column = z * mesh.Width + x, Lo = ylo, Hi = yhi, Walkable = walkable });
+                    var span = new RawSpan { Column = z * mesh.Width + x, Lo = ylo, Hi = yhi, Walkable = walkable };
+                    var col = span.Column;
+                    if (!shape.Solid)
+                    {
+                        spans.Add(span);
+                    }
+                    else if (stamp[col] != id)
+                    {
+                        // A convex solid fills its column from its lowest surface to its highest.
+                        stamp[col] = id;
+                        slot[col] = spans.Count;
+                        spans.Add(span);
+                    }
+                    else
+                    {
+                        var cur = spans[slot[col]];
+                        Absorb(ref cur, span);
+                        cur.Lo = MathF.Min(cur.Lo, span.Lo);
+                        spans[slot[col]] = cur;
+                    }
                 }
             }
         }
@@ -168,6 +206,21 @@ public static class NavBaker
         }
 
         return m;
+    }
+
+    /// <summary>Merges s into cur: the top decides whether the merged span can be stood on.</summary>
+    private static void Absorb(ref RawSpan cur, RawSpan s)
+    {
+        if (s.Hi > cur.Hi + FlagMergeGap)
+        {
+            cur.Walkable = s.Walkable;
+        }
+        else if (s.Hi >= cur.Hi - FlagMergeGap)
+        {
+            cur.Walkable |= s.Walkable;
+        }
+
+        cur.Hi = MathF.Max(cur.Hi, s.Hi);
     }
 
     private static (int[] start, float[] lo, float[] hi, bool[] walk) MergeColumns(List<RawSpan> spans, int columns)
@@ -223,17 +276,7 @@ public static class NavBaker
             {
                 if (i < b && sorted[i].Lo <= cur.Hi + SpanMergeGap)
                 {
-                    var s = sorted[i];
-                    if (s.Hi > cur.Hi + FlagMergeGap)
-                    {
-                        cur.Walkable = s.Walkable;
-                    }
-                    else if (s.Hi >= cur.Hi - FlagMergeGap)
-                    {
-                        cur.Walkable |= s.Walkable;
-                    }
-
-                    cur.Hi = MathF.Max(cur.Hi, s.Hi);
+                    Absorb(ref cur, sorted[i]);
                     continue;
                 }
 
