@@ -368,32 +368,48 @@ public static class NavBaker
         mesh.CellLinks = links;
     }
 
-    /// <summary>Removes cells closer to an edge than the radius (two-pass chamfer distance through links).</summary>
+    /// <summary>
+    /// Removes cells closer to an edge than the radius. Each cell carries the nearest column that
+    /// it cannot step to, passed on through the links in two sweeps; distances are measured to
+    /// that column's square, so corners are round, not octagonal.
+    /// </summary>
     private static void Erode(NavMeshData mesh)
     {
         var n = mesh.CellCount;
         var cs = mesh.CellSize;
         var links = mesh.CellLinks;
         var dist = new float[n];
+        var wallX = new int[n];
+        var wallZ = new int[n];
         for (var i = 0; i < n; i++)
         {
-            var edge = links[i * 4] < 0 || links[i * 4 + 1] < 0 || links[i * 4 + 2] < 0 || links[i * 4 + 3] < 0;
-            dist[i] = edge ? cs * 0.5f : float.MaxValue;
+            dist[i] = float.MaxValue;
+            for (var dir = 0; dir < 4; dir++)
+            {
+                if (links[i * 4 + dir] < 0)
+                {
+                    dist[i] = cs * 0.5f;
+                    wallX[i] = mesh.ColumnX(i) + NavMeshData.DirX[dir];
+                    wallZ[i] = mesh.ColumnZ(i) + NavMeshData.DirZ[dir];
+                    break;
+                }
+            }
         }
 
-        var diag = cs * MathF.Sqrt(2f);
-
-        // Cells are in column order (z, then x), so a forward walk sees -x and -z neighbours first.
-        for (var i = 0; i < n; i++)
+        // Cells are in column order (z, then x), so a forward sweep sees -x and -z neighbours first.
+        for (var pass = 0; pass < 2; pass++)
         {
-            Relax(dist, links, i, 0, 3, cs, diag);
-            Relax(dist, links, i, 3, 2, cs, diag);
-        }
+            for (var i = 0; i < n; i++)
+            {
+                Offer(mesh, dist, wallX, wallZ, i, 0, 3);
+                Offer(mesh, dist, wallX, wallZ, i, 3, 2);
+            }
 
-        for (var i = n - 1; i >= 0; i--)
-        {
-            Relax(dist, links, i, 2, 1, cs, diag);
-            Relax(dist, links, i, 1, 0, cs, diag);
+            for (var i = n - 1; i >= 0; i--)
+            {
+                Offer(mesh, dist, wallX, wallZ, i, 2, 1);
+                Offer(mesh, dist, wallX, wallZ, i, 1, 0);
+            }
         }
 
         var keepAt = mesh.Settings.AgentRadius + cs * 0.5f - cs * 1e-3f;
@@ -441,23 +457,40 @@ public static class NavBaker
         mesh.CellLinks = newLinks;
     }
 
-    private static void Relax(float[] dist, int[] links, int i, int dirA, int dirB, float cs, float diag)
+    /// <summary>Takes the nearest wall of the neighbour in dirA, and of that one's neighbour in dirB, if nearer.</summary>
+    private static void Offer(NavMeshData mesh, float[] dist, int[] wallX, int[] wallZ, int i, int dirA, int dirB)
     {
+        var links = mesh.CellLinks;
         var a = links[i * 4 + dirA];
         if (a < 0)
         {
             return;
         }
 
-        if (dist[a] + cs < dist[i])
+        Take(mesh, dist, wallX, wallZ, i, a);
+        var b = links[a * 4 + dirB];
+        if (b >= 0)
         {
-            dist[i] = dist[a] + cs;
+            Take(mesh, dist, wallX, wallZ, i, b);
+        }
+    }
+
+    private static void Take(NavMeshData mesh, float[] dist, int[] wallX, int[] wallZ, int i, int from)
+    {
+        if (dist[from] == float.MaxValue)
+        {
+            return;
         }
 
-        var b = links[a * 4 + dirB];
-        if (b >= 0 && dist[b] + diag < dist[i])
+        // Distance from the cell's centre to the wall column's square, in cells.
+        var dx = MathF.Max(0f, MathF.Abs(wallX[from] - mesh.ColumnX(i)) - 0.5f);
+        var dz = MathF.Max(0f, MathF.Abs(wallZ[from] - mesh.ColumnZ(i)) - 0.5f);
+        var d = MathF.Sqrt(dx * dx + dz * dz) * mesh.CellSize;
+        if (d < dist[i])
         {
-            dist[i] = dist[b] + diag;
+            dist[i] = d;
+            wallX[i] = wallX[from];
+            wallZ[i] = wallZ[from];
         }
     }
 

@@ -18,16 +18,16 @@ public class NavPathTests
     {
         {
             "room A to room B through the wide doorway", TestHouse.RoomA, TestHouse.RoomB,
-            [new(4, 0, 6), new(5.5f, 0, 4.0f), new(5.7f, 0, 3.8f), new(9, 0, 2)]
+            [new(4, 0, 6), new(5.5f, 0, 3.9f), new(5.6f, 0, 3.8f), new(6.4f, 0, 3.4f), new(9, 0, 2)]
         },
         {
             "room A down the stairs to the basement", new Vector3(4, 0, 1), TestHouse.Basement,
-            [new(4, 0, 1), new(1.9f, -0.2f, 1.5f), new(1.8f, -0.2f, 1.6f), new(1.8f, -2.6f, 5.3f), new(1.9f, -2.8f, 5.4f), new(4, -3, 7)]
+            [new(4, 0, 1), new(1.8f, 0, 1.4f), new(1.7f, -0.2f, 1.5f), new(1.7f, -0.6f, 2.2f), new(1.8f, -2.8f, 5.4f), new(1.9f, -2.8f, 5.5f), new(4, -3, 7)]
         },
         {
             "basement up the stairs and on into room B", TestHouse.Basement, TestHouse.RoomB,
-            [new(4, -3, 7), new(1.9f, -2.8f, 5.4f), new(1.8f, -2.6f, 5.3f), new(1.8f, -0.2f, 1.6f), new(1.9f, 0, 1.5f), new(2.5f, 0, 1.5f),
-                new(5.7f, 0, 3.4f), new(6.3f, 0, 3.4f), new(9, 0, 2)]
+            [new(4, -3, 7), new(1.9f, -2.8f, 5.5f), new(1.8f, -2.8f, 5.4f), new(1.7f, -2.2f, 4.7f), new(1.7f, 0, 1.5f), new(1.8f, 0, 1.4f),
+                new(2.5f, 0, 1.4f), new(5.6f, 0, 3.4f), new(6.4f, 0, 3.4f), new(9, 0, 2)]
         },
     };
 
@@ -38,7 +38,7 @@ public class NavPathTests
         var (status, path) = Path(from, to);
 
         Assert.Equal(NavPathStatus.Complete, status);
-        Assert.True(expected.Length == path.Count, $"{name}: {string.Join(" ", path)}");
+        Assert.True(expected.Length == path.Count, $"{name}: {string.Join(" ", path.Select(p => $"({p.X:F2},{p.Y:F2},{p.Z:F2})"))}");
         for (var i = 0; i < expected.Length; i++)
         {
             Assert.True(Vector3.Distance(expected[i], path[i]) < 0.15f, $"{name}: corner {i} is {path[i]}, expected {expected[i]}");
