@@ -131,7 +131,7 @@ public sealed class NavMeshAgent : Behaviour
 
     internal override void EngineDestroy() => system?.Unregister(this);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         // Re-enabled: take up from where the object stands now.
         Attach(Transform.Position);
@@ -143,7 +143,7 @@ public sealed class NavMeshAgent : Behaviour
         written = Transform.Position;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         ClearPath();
         currentSpeed = 0f;
