@@ -1,18 +1,21 @@
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 namespace Encierro.Bench;
 
+/// <summary>
+/// Runs the benchmarks in this process (the native libraries are beside it); pass
+/// --filter '*Loop*' to pick some.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static void Main(string[] args)
     {
-        // The project file's name differs from the assembly's, which the out-of-process runner needs.
-        if (!args.Contains("--inProcess"))
-        {
-            args = [.. args, "--inProcess"];
-        }
-
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-        return 0;
+        var config = DefaultConfig.Instance
+            .AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance))
+            .WithOptions(ConfigOptions.DisableOptimizationsValidator);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
     }
 }

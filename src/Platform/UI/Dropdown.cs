@@ -60,7 +60,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         }
     }
 
-    protected internal override void OnDisable() => Hide();
+    protected override void OnDisable() => Hide();
 
     private void Set(int v, bool notify)
     {

@@ -92,7 +92,7 @@ public sealed class InputField : Selectable, IPointerDownHandler
         onEndEdit.Invoke(text);
     }
 
-    protected internal override void OnDisable() => DeactivateInputField();
+    protected override void OnDisable() => DeactivateInputField();
 
     internal void ProcessKeys()
     {

@@ -34,5 +34,5 @@ public sealed class UiStickProbe : Behaviour, IPointerDownHandler, IDragHandler,
         events.Add("up");
     }
 
-    protected internal override void Update() => pressedAtUpdate = pressed;
+    protected override void Update() => pressedAtUpdate = pressed;
 }
