@@ -106,7 +106,7 @@ public class Objeto : Elemento, ICollisionEnterHandler, ITriggerEnterHandler, IT
             return;
         }
 
-        var otro = colision.gameObject;
+        var otro = colision.GameObject;
         var sonidos = Sonidos.sonidos;
         if (otro.CompareTag("Agua"))
         {

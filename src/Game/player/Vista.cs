@@ -31,7 +31,7 @@ public sealed class Vista : Behaviour
 
         if (Physics.Raycast(Transform.Position, Transform.Forward, out var hit, distancia_minima, mascara))
         {
-            var objeto = hit.rigidbody != null ? hit.rigidbody.GameObject : hit.collider.GameObject;
+            var objeto = hit.GameObject;
             if (objeto.Layer != estatico)
             {
                 elemento_en_vista = objeto.GetComponent<Elemento>();
