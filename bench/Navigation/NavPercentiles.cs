@@ -32,11 +32,17 @@ public static class NavPercentiles
             }
 
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var partial = 0;
+            for (var i = 0; i < 1000; i++)
+            {
+                partial += finder.FindPath(points[i], points[i + 1], corners) == NavPathStatus.Partial ? 1 : 0;
+            }
+
             Array.Sort(times);
             Console.WriteLine(
                 $"{name}: first bake {bake:F1} ms; {mesh.CellCount} cells, {mesh.RegionCount} regions; " +
                 $"query median {times[times.Length / 2]:F1} us, p99 {times[(int)(times.Length * 0.99)]:F1} us, " +
-                $"max {times[^1]:F1} us; {allocated / (double)times.Length:F2} bytes per query");
+                $"max {times[^1]:F1} us; {allocated / (double)times.Length:F2} bytes per query; {partial} of 1000 partial");
         }
     }
 }
