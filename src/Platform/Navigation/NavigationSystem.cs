@@ -17,7 +17,7 @@ public sealed class NavigationSystem : EngineSystem
     public override int Order => 150;
 
     /// <summary>Where the bake takes its geometry from; by default the colliders of the loaded scenes.</summary>
-    public INavGeometrySource? Source { get; set; }
+    public INavGeometrySource? Source { get; set; } = new NavColliderCollector();
 
     public NavSettings Settings
     {

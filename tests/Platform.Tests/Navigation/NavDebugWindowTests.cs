@@ -99,7 +99,7 @@ public class NavDebugWindowTests
             var cam = new GameObject("camera") { Tag = "MainCamera" };
             cam.Transform.Position = new Vector3(6, 11, -3.5f);
             cam.Transform.LookAt(new Vector3(6, -1.5f, 4.5f));
-            cam.AddComponent<Rendering.Camera>();
+            cam.AddComponent<Encierro.Platform.Rendering.Camera>();
             var sun = new GameObject("sun");
             sun.Transform.Rotation = MathX.Euler(60, 30, 0);
             var light = sun.AddComponent<Light>();
