@@ -534,9 +534,9 @@ def house():
     w.append(box_span("Chimenea_Izquierda", 12.6, 13.4, gy0, gy1, 10.6, 11.0, mat("brick", 0.8, 2.9)))
     w.append(box_span("Chimenea_Derecha", 12.6, 13.4, gy0, gy1, 12.0, 12.4, mat("brick", 0.8, 2.9)))
     w.append(box_span("Chimenea_Dintel", 12.6, 13.4, gy0 + 0.75, gy1, 11.0, 12.0, mat("brick", 0.8, 2.1)))
-    # under the stairs: a low nook with a crouch-high opening
-    w += wall("PB_BajoEscalera", "z", 16.5, 0.5, 3.5, gy0, 1.6, "wood_dark", openings=[(2.6, 0.9, 1.15, 0)])
-    w += wall("PB_BajoEscaleraFrente", "x", 3.5, 16.5, 18, gy0, 2.1, "wood_dark")
+    # under the high end of the stairs: a nook behind a knee wall with a crouch-high opening
+    w += wall("PB_BajoEscalera", "z", 16.5, 3.3, 6.0, gy0, 1.4, "wood_dark", openings=[(4.6, 0.9, 1.15, 0)])
+    w += wall("PB_BajoEscaleraFrente", "x", 3.3, 16.5, 18, gy0, 1.28, "wood_dark")
     # upper floor
     w += wall("PA_Pasillo", "x", 6, 0, 15.5, uy0, uy1, "wallpaper_red", openings=[(4, *D), (12, *D)])
     w += wall("PA_PasilloNorte", "x", 8, 0, 18, uy0, uy1, "wallpaper_red", openings=[(3, *D), (9, *D), (14, *D)])
@@ -711,6 +711,7 @@ def lights():
         obj("Chispas_Carbonera", pos=(0.6, -1.6, 12.2), comps=comps(light("Point", (0.5, 0.7, 1.0), 1.2, 3.5))),
         lamp("Luz_Pasillo", (9.0, 5.7, 7.0), warm, 0.9, 6.5),
         lamp("Luz_Escalera", (17.0, 5.7, 3.0), warm, 0.8, 6.0),
+        lamp("Aplique_Escalera", (17.85, 2.0, 0.4), warm, 0.8, 5.0),
         lamp("Luz_Dormitorio", (4.0, 5.55, 3.0), (1.0, 0.5, 0.4), 0.9, 5.5, hang=0.4),
         lamp("Luz_Bano", (3.0, 5.7, 10.5), cold, 0.9, 5.0),
         lamp("Luz_Estudio", (16.0, 4.3, 12.3), warm, 0.9, 4.0),
@@ -844,7 +845,7 @@ def places_tree():
         for i, (p, s) in enumerate(creak)]))
 
     # Blind spots: places a chased player can break the line and lose him.
-    blind = [("PuntoCiego_BajoEscalera", (17.2, gy + 0.6, 2.0), (1.2, 1.2, 2.6)),
+    blind = [("PuntoCiego_BajoEscalera", (17.25, gy + 0.6, 4.7), (1.3, 1.2, 2.4)),
              ("PuntoCiego_Armario", (6.4, uy + 1.1, 0.55), (1.3, 2.2, 0.8)),
              ("PuntoCiego_Carbonera", (2.0, by + 1.0, 8.0), (3.6, 2.0, 3.6)),
              ("PuntoCiego_Despensa", (5.5, gy + 1.0, 7.0), (1.5, 2.0, 1.5))]
@@ -853,11 +854,11 @@ def places_tree():
     # Hiding places (under the beds and the tall tables, inside the wardrobe, in the nook under the stairs).
     hide = [("Escondite_CamaSala", (16.9, gy + 0.5, 10.6)), ("Escondite_CamaDormitorio", (2.0, uy + 0.5, 2.0)),
             ("Escondite_CamaChica", (14.8, uy + 0.5, 1.3)), ("Escondite_MesaCocina", (3.5, gy + 0.5, 9.0)),
-            ("Escondite_Armario", (6.4, uy + 1.0, 0.5)), ("Escondite_BajoEscalera", (17.2, gy + 0.5, 2.0))]
+            ("Escondite_Armario", (6.4, uy + 1.0, 0.5)), ("Escondite_BajoEscalera", (17.25, gy + 0.5, 5.0))]
     t.append(obj("Escondites", children=[marker(n, p, id=snake(n)) for (n, p) in hide]))
 
     # Low spaces where the player must crouch (their lintels are on "Estatico").
-    low = [("Bajo_Carbonera", (4.0, by, 9.5)), ("Bajo_Escalera", (16.5, gy, 2.6)), ("Bajo_Pasadizo", (13.0, gy, 11.5))]
+    low = [("Bajo_Carbonera", (4.0, by, 9.5)), ("Bajo_Escalera", (16.5, gy, 4.6))]
     t.append(obj("Agacharse", children=[marker(n, p, id=snake(n)) for (n, p) in low]))
 
     # Drawers and small doors with room for an item behind them: child 0 is what lies inside.
@@ -913,7 +914,7 @@ def camera(pos, rot, fov=65, bg="#040406"):
 def scene_juego():
     objs = [
         camera((15.5, 1.6, 10.0), (5, 200, 0)),
-        settings_object((0.075, 0.07, 0.085), "#050507", 0.085),
+        settings_object((0.09, 0.085, 0.1), "#050507", 0.085),
     ]
     a = ambience("ambiente_casa", 0.5)
     if a:
@@ -989,15 +990,15 @@ def yard(with_house=True, gate_open=False):
     y.append(obj("Arboles", children=[tree(f"Arbol_{i + 1}", (x, 0, z), h, lean=(i * 7) % 11 - 5)
                                       for i, (x, z, h) in enumerate(trees)]))
     y.append(obj("Luna", pos=(-30, 40, 60), scale=(6, 6, 6), comps=comps(renderer("sphere", "moon"))))
-    y.append(obj("LuzDeLuna", rot=(35, 160, 0), comps=comps(light("Directional", (0.35, 0.42, 0.6), 0.35, 100))))
+    y.append(obj("LuzDeLuna", rot=(35, 160, 0), comps=comps(light("Directional", (0.4, 0.48, 0.7), 0.5, 100))))
     if with_house:
         y.append(facade())
     return y
 
 
 def scene_patio():
-    objs = [camera((0.0, 1.65, -27.0), (-4, 0, 0), fov=60, bg="#05070c"),
-            settings_object((0.06, 0.07, 0.1), "#070a10", 0.04)]
+    objs = [camera((-1.5, 1.65, -21.0), (-6, 8, 0), fov=60, bg="#05070c"),
+            settings_object((0.08, 0.09, 0.13), "#070a10", 0.035)]
     objs.append(obj("Patio", children=yard(gate_open=False)))
     return {"objects": objs}
 
