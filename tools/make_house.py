@@ -177,7 +177,10 @@ def comps(*cs):
     return [c for c in cs if c is not None]
 
 
-def box(name, centre, size, material, layer="Estatico", tag=None, solid=True, rot=None, mesh="box", **kw):
+def box(name, centre, size, material, layer=None, tag=None, solid=True, rot=None, mesh="box", **kw):
+    # Trim that nothing bumps into stays on the default layer, out of every cast.
+    if layer is None:
+        layer = "Estatico" if solid else None
     return obj(name, pos=centre, rot=rot, scale=size, layer=layer, tag=tag,
                comps=comps(renderer(mesh, material), collider() if solid else None), **kw)
 
@@ -367,7 +370,7 @@ def inst(prefab, name, pos, yaw=0, id=None, children=None, tag=None, layer=None)
 prefabs = {}
 
 
-def part(name, x0, x1, y0, y1, z0, z1, material, solid=True, layer="Estatico"):
+def part(name, x0, x1, y0, y1, z0, z1, material, solid=True, layer=None):
     return box_span(name, x0, x1, y0, y1, z0, z1, material, solid=solid, layer=layer)
 
 
@@ -881,7 +884,7 @@ def places_tree():
     ]))
 
     # The psychopath: basement point and patrol waypoints (all on the walkable floor).
-    t.append(marker("PuntoSotano", (8.5, by, 9.0), id="punto_sotano"))
+    t.append(marker("PuntoSotano", (10.3, by, 8.3), id="punto_sotano"))
     wps = [(11.0, gy, 3.0), (3.0, gy, 3.5), (4.5, gy, 8.0), (10.5, gy, 11.2), (15.0, gy, 9.0),
            (10.0, uy, 7.0), (3.0, uy, 3.0), (12.0, uy, 3.0), (3.0, uy, 10.0), (15.0, uy, 10.5),
            (9.0, by, 8.0), (11.0, gy, 7.4)]
