@@ -332,7 +332,7 @@ def make_door(name, axis, at, centre, floor_y, angle, width=1.1, height=2.2, mat
     else:
         hinge = (at, floor_y, centre - width / 2 + 0.05)
         yaw = -90
-    leaf = obj("Hoja", pos=(leaf_w / 2, height / 2, 0), tag="Puerta", layer="Elemento",
+    leaf = obj("Hoja", pos=(leaf_w / 2, height / 2, 0), tag="Puerta", layer="ElementoConColision",
                comps=comps(renderer("box", material), collider()), scale=(leaf_w, height, 0.05),
                children=[obj("Picaporte", pos=(0.4, -0.03, -0.9), scale=(0.08 / leaf_w, 0.03 / height, 3.0),
                              comps=comps(renderer("sphere", handle)))])
@@ -594,7 +594,7 @@ def exit_door():
     """The exit door in the south wall of the hall and the six locks on it, in this child order of
     "Trabas": electric lock, red padlock, nailed board (two nails), blue padlock, hook, pipe."""
     x, z = 11.5, 0.0
-    leaf = obj("Hoja", pos=(0.6, 1.15, 0.0), layer="Elemento", tag="Puerta",
+    leaf = obj("Hoja", pos=(0.6, 1.15, 0.0), layer="ElementoConColision", tag="Puerta",
                scale=(1.2, 2.3, 0.08), comps=comps(renderer("box", "rust"), collider()))
     frame = [
         box_span("Marco_Izquierdo", -0.08, 0.0, 0.0, 2.3, -0.12, 0.12, "wood_dark"),
@@ -1003,6 +1003,9 @@ def scene_patio():
     objs = [camera((-1.5, 1.65, -21.0), (-6, 8, 0), fov=60, bg="#05070c"),
             settings_object((0.08, 0.09, 0.13), "#070a10", 0.035)]
     objs.append(obj("Patio", children=yard(gate_open=False)))
+    a = ambience("ambiente_patio", 0.4)
+    if a:
+        objs.append(a)
     return {"objects": objs}
 
 
@@ -1010,6 +1013,9 @@ def scene_menu():
     objs = [camera((-6.0, 1.4, -34.0), (-5, 8, 0), fov=55, bg="#020204"),
             settings_object((0.035, 0.04, 0.06), "#030408", 0.055)]
     objs.append(obj("Fondo", children=yard(gate_open=False)))
+    a = ambience("ambiente_patio", 0.4)
+    if a:
+        objs.append(a)
     return {"objects": objs}
 
 
@@ -1018,6 +1024,9 @@ def scene_salida():
     objs = [camera((3.0, 1.65, -33.5), (-2, 120, 0), fov=60, bg="#0a0c14"),
             settings_object((0.09, 0.09, 0.12), "#0c0e16", 0.035)]
     objs.append(obj("Exterior", children=yard(gate_open=True)))
+    a = ambience("ambiente_patio", 0.4)
+    if a:
+        objs.append(a)
     return {"objects": objs}
 
 
