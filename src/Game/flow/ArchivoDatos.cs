@@ -1,5 +1,6 @@
 using Encierro.Platform.Core;
 using Encierro.Platform.Rendering;
+using Encierro.Platform.Services;
 
 namespace Encierro.Game;
 
@@ -33,7 +34,7 @@ public static class ArchivoDatos
     private static int[]? actualArrayInt;
 
     /// <summary>Where the files live; tests point it at a folder of their own.</summary>
-    internal static Func<string> Carpeta { get; set; } = CarpetaPorDefecto;
+    internal static Func<string> Carpeta { get; set; } = () => DataFolder.Path;
 
     /// <summary>Opens the temporary file a save writes into; tests replace it to cut a save short.</summary>
     internal static Func<string, Stream> AbrirEscritura { get; set; } = AbrirArchivo;
@@ -252,7 +253,4 @@ public static class ArchivoDatos
     }
 
     private static Stream AbrirArchivo(string ruta) => new FileStream(ruta, FileMode.Create, FileAccess.Write, FileShare.None);
-
-    private static string CarpetaPorDefecto() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Encierro");
 }
