@@ -1010,8 +1010,9 @@ def scene_patio():
 
 
 def scene_menu():
-    objs = [camera((-6.0, 1.4, -34.0), (-5, 8, 0), fov=55, bg="#020204"),
-            settings_object((0.035, 0.04, 0.06), "#030408", 0.055)]
+    # Dark, but the house and the yard must still read behind the menu panels.
+    objs = [camera((-6.0, 1.4, -34.0), (-5, 8, 0), fov=55, bg="#05070c"),
+            settings_object((0.12, 0.13, 0.18), "#070a10", 0.03)]
     objs.append(obj("Fondo", children=yard(gate_open=False)))
     a = ambience("ambiente_patio", 0.4)
     if a:
