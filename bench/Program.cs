@@ -5,13 +5,17 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 namespace Encierro.Bench;
 
+/// <summary>
+/// Runs the benchmarks in this process (the native libraries are beside it); pass
+/// --filter '*Loop*' to pick some.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static void Main(string[] args)
     {
-        // In process: the assembly is not named after the project, which the out-of-process build expects.
-        var config = DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).AsDefault());
+        var config = DefaultConfig.Instance
+            .AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance))
+            .WithOptions(ConfigOptions.DisableOptimizationsValidator);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
-        return 0;
     }
 }

@@ -112,7 +112,7 @@ public sealed class Animator : Behaviour
         Restart();
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (controller != bound)
         {
@@ -120,7 +120,7 @@ public sealed class Animator : Behaviour
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (controller != bound)
         {
@@ -135,7 +135,7 @@ public sealed class Animator : Behaviour
         GameObject.World.GetSystem<AnimationSystem>().Add(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         GameObject.World.GetSystem<AnimationSystem>().Remove(this);
         if (!GameObject.ActiveInHierarchy)

@@ -5,7 +5,7 @@ namespace Encierro.Platform.Audio;
 /// <summary>The ears of the scene: 3D sources are heard from this object's position and facing. The latest one enabled is used.</summary>
 public sealed class AudioListener : Behaviour
 {
-    protected internal override void OnEnable() => GameObject.World.GetSystem<AudioSystem>().AddListener(this);
+    protected override void OnEnable() => GameObject.World.GetSystem<AudioSystem>().AddListener(this);
 
-    protected internal override void OnDisable() => GameObject.World.GetSystem<AudioSystem>().RemoveListener(this);
+    protected override void OnDisable() => GameObject.World.GetSystem<AudioSystem>().RemoveListener(this);
 }

@@ -153,7 +153,7 @@ public sealed class AudioSource : Behaviour
         return source;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (playOnAwake)
         {
@@ -161,7 +161,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
     internal override void EngineDestroy()
     {

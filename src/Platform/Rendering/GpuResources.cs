@@ -10,6 +10,10 @@ internal sealed unsafe class GpuResources
     private readonly List<RlMesh> meshes = [];
     private readonly List<RlTexture> textures = [];
 
+    // What was uploaded, so the handles are forgotten with the window (a later window uploads anew).
+    private readonly List<Mesh> meshSources = [];
+    private readonly List<Texture2D> textureSources = [];
+
     public RlMesh MeshOf(Mesh m)
     {
         if (m.GpuHandle is GpuMesh g)
@@ -41,6 +45,7 @@ internal sealed unsafe class GpuResources
         Raylib.UploadMesh(ref rl, false);
         m.GpuHandle = new GpuMesh(rl);
         meshes.Add(rl);
+        meshSources.Add(m);
         return rl;
     }
 
@@ -72,6 +77,11 @@ internal sealed unsafe class GpuResources
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        if (t.GpuHandle == null)
+        {
+            textureSources.Add(t);
+        }
+
         t.GpuHandle = new GpuTexture(tex, t.Version);
         textures.Add(tex);
         return tex;
@@ -98,8 +108,20 @@ internal sealed unsafe class GpuResources
             Raylib.UnloadTexture(t);
         }
 
+        foreach (var m in meshSources)
+        {
+            m.GpuHandle = null;
+        }
+
+        foreach (var t in textureSources)
+        {
+            t.GpuHandle = null;
+        }
+
         meshes.Clear();
         textures.Clear();
+        meshSources.Clear();
+        textureSources.Clear();
     }
 
     private sealed record GpuMesh(RlMesh Mesh);

@@ -46,6 +46,13 @@ public sealed class Material : IAsset<Material>
 
     public string ShaderName { get; set; }
 
+    /// <summary>The shader found by <see cref="ShaderName"/> (null when there is no such file).</summary>
+    public Shader? Shader
+    {
+        get => Shader.Find(ShaderName);
+        set => ShaderName = value?.Name ?? "Standard";
+    }
+
     /// <summary>The main colour ("_Color").</summary>
     public Color Color
     {
@@ -77,6 +84,13 @@ public sealed class Material : IAsset<Material>
     public IReadOnlyDictionary<string, Texture2D?> Textures => textures;
 
     internal object? GpuHandle { get; set; }
+
+    // The tables themselves, so the renderer walks them without allocating.
+    internal Dictionary<string, float> FloatTable => floats;
+
+    internal Dictionary<string, Color> ColorTable => colors;
+
+    internal Dictionary<string, Texture2D?> TextureTable => textures;
 
     public void SetFloat(string name, float value) => floats[name] = value;
 

@@ -6,4 +6,5 @@ internal static class RenderRegistry
     public static readonly List<MeshRenderer> Renderers = [];
     public static readonly List<Camera> Cameras = [];
     public static readonly List<Light> Lights = [];
+    public static readonly List<ParticleSystem> Particles = [];
 }

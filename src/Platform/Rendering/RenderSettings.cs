@@ -12,9 +12,9 @@ public sealed class RenderSettings : Behaviour
 
     internal static RenderSettings? Current { get; private set; }
 
-    protected internal override void OnEnable() => Current = this;
+    protected override void OnEnable() => Current = this;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Current == this)
         {

@@ -21,12 +21,23 @@ public sealed unsafe class RenderSystem : EngineSystem
     private readonly HashSet<ShaderProgram> usedPrograms = [];
     private GpuResources gpu = null!;
     private ShaderLibrary shaders = null!;
+    private MaterialParameters? parameters;
+    private ParticleDrawer? particles;
+    private readonly RenderImage imageA = new(1, 1);
+    private readonly RenderImage imageB = new(1, 1);
     private bool begun;
 
     public override int Order => 100;
 
     /// <summary>Renderers drawn in the last frame, after culling.</summary>
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>The renderer drawing this frame, for full-screen passes.</summary>
+    internal static RenderSystem? Active { get; private set; }
+
+    internal MaterialParameters Parameters => parameters ??= new MaterialParameters(gpu);
+
+    internal ShaderProgram Program(string shaderName) => shaders.Get(shaderName);
 
     internal void Initialise(string contentRoot)
     {
@@ -38,11 +49,13 @@ public sealed unsafe class RenderSystem : EngineSystem
     {
         if (!Graphics.Available)
         {
+            RunEffectsWithoutWindow();
             return;
         }
 
         gpu ??= new GpuResources();
         shaders ??= new ShaderLibrary(World.ContentRoot);
+        Active = this;
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
         begun = true;
@@ -60,7 +73,14 @@ public sealed unsafe class RenderSystem : EngineSystem
         DrawnLastFrame = 0;
         foreach (var cam in cameras)
         {
-            DrawCamera(cam);
+            if (HasEffects(cam))
+            {
+                DrawCameraThroughEffects(cam);
+            }
+            else
+            {
+                DrawCamera(cam);
+            }
         }
     }
 
@@ -82,6 +102,13 @@ public sealed unsafe class RenderSystem : EngineSystem
         }
 
         rlMaterials.Clear();
+        imageA.Release();
+        imageB.Release();
+        if (Active == this)
+        {
+            Active = null;
+        }
+
         shaders?.Unload();
         gpu?.Unload();
     }
@@ -129,17 +156,95 @@ public sealed unsafe class RenderSystem : EngineSystem
             SetVec2(program, "tiling", mat.Tiling);
             var e = mat.Emission;
             SetVec3(program, "emission", new Vector3(e.R, e.G, e.B));
-            foreach (var (name, value) in mat.Floats)
-            {
-                SetFloat(program, name, value);
-            }
-
+            Parameters.Apply(program, mat, forBlit: false, rlMat.Maps);
             Raylib.DrawMesh(gpu.MeshOf(r.mesh), rlMat, Matrix4x4.Transpose(world));
+            Parameters.Clear(program, rlMat.Maps);
             DrawnLastFrame++;
         }
 
+        (particles ??= new ParticleDrawer(gpu)).Draw(cam);
+
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    private static bool HasEffects(Camera cam)
+    {
+        var components = cam.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IImageEffect && components[i] is Behaviour { IsActiveAndEnabled: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The camera draws into an image; each enabled pass on its object turns that into the
+    /// next; the last result covers the screen.
+    /// </summary>
+    private void DrawCameraThroughEffects(Camera cam)
+    {
+        imageA.Fit(Screen.Width, Screen.Height);
+        imageB.Fit(Screen.Width, Screen.Height);
+        Raylib.BeginTextureMode(imageA.Target!.Value);
+        Raylib.ClearBackground(ToRl(cam.backgroundColor));
+        DrawCamera(cam);
+        Raylib.EndTextureMode();
+        var result = RunEffects(cam);
+        var tex = result.Target!.Value.Texture;
+        Raylib.DrawTexturePro(
+            tex,
+            new Rectangle(0, 0, result.Width, -result.Height),
+            new Rectangle(0, 0, Screen.Width, Screen.Height),
+            Vector2.Zero,
+            0,
+            RlColor.White);
+    }
+
+    /// <summary>Runs the passes in component order, each reading the one before; returns the last image.</summary>
+    private RenderImage RunEffects(Camera cam)
+    {
+        var source = imageA;
+        var destination = imageB;
+        var components = cam.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IImageEffect effect || components[i] is not Behaviour { IsActiveAndEnabled: true })
+            {
+                continue;
+            }
+
+            try
+            {
+                effect.OnRenderImage(source, destination);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{components[i]}: {e}");
+            }
+
+            (source, destination) = (destination, source);
+        }
+
+        return source;
+    }
+
+    // Without a window the passes still run each frame, so their parameters move as in the game.
+    private void RunEffectsWithoutWindow()
+    {
+        foreach (var c in RenderRegistry.Cameras)
+        {
+            if (c.IsActiveAndEnabled && HasEffects(c))
+            {
+                imageA.Fit(Screen.Width, Screen.Height);
+                imageB.Fit(Screen.Width, Screen.Height);
+                RunEffects(c);
+            }
+        }
     }
 
     private static bool Visible(Mesh mesh, Matrix4x4 world, Matrix4x4 viewProj, Vector3 eye, float far)

@@ -8,9 +8,11 @@ internal sealed class ShaderLibrary
 {
     private readonly Dictionary<string, ShaderProgram> programs = [];
     private readonly string folder;
+    private readonly string contentRoot;
 
     public ShaderLibrary(string contentRoot)
     {
+        this.contentRoot = contentRoot;
         folder = Path.Combine(contentRoot, "shaders");
     }
 
@@ -27,13 +29,13 @@ internal sealed class ShaderLibrary
     }
 
     public bool Exists(string name) =>
-        File.Exists(Path.Combine(folder, name + ".fs"));
+        Shader.FilePath(contentRoot, name, ".fs") is { } fs && File.Exists(fs);
 
     private ShaderProgram? Load(string name)
     {
-        var vs = Path.Combine(folder, name + ".vs");
-        var fs = Path.Combine(folder, name + ".fs");
-        if (!File.Exists(fs))
+        var vs = Shader.FilePath(contentRoot, name, ".vs");
+        var fs = Shader.FilePath(contentRoot, name, ".fs");
+        if (vs == null || fs == null || !File.Exists(fs))
         {
             Log.Error($"no shader '{name}' in {folder}");
             return null;

@@ -1,15 +1,16 @@
 using Raylib_cs;
+using RlShader = Raylib_cs.Shader;
 
 namespace Encierro.Platform.Rendering;
 
 /// <summary>A compiled shader with its uniform locations looked up once by name.</summary>
-internal sealed class ShaderProgram(string name, Shader shader)
+internal sealed class ShaderProgram(string name, RlShader shader)
 {
     private readonly Dictionary<string, int> locations = [];
 
     public string Name { get; } = name;
 
-    public Shader Shader { get; } = shader;
+    public RlShader Shader { get; } = shader;
 
     public int Location(string uniform)
     {

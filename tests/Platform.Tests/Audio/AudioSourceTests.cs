@@ -220,7 +220,7 @@ public sealed class PlayOnFirstFrame : Behaviour
 {
     public AudioSource source = null!;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Time.FrameCount == 2)
         {

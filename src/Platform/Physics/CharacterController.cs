@@ -1,0 +1,314 @@
+using System.Numerics;
+using Encierro.Platform.Core;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Encierro.Platform.Physics;
+
+/// <summary>
+/// An upright capsule moved by <see cref="Move"/> rather than by forces: it slides along what it
+/// hits (solid colliders on layers the matrix lets it meet), climbs steps up to
+/// <see cref="stepOffset"/>, will not walk up slopes steeper than <see cref="slopeLimit"/> degrees,
+/// and is seen by casts, triggers and dynamic bodies like a kinematic body. <see cref="height"/>
+/// and <see cref="center"/> may change every frame (crouching).
+/// </summary>
+public sealed class CharacterController : Collider
+{
+    private const float ContactOffset = 0.01f;
+    private const int MaxSlides = 4;
+
+    public Vector3 center;
+    public float radius = 0.5f;
+    public float height = 2f;
+    public float slopeLimit = 45f;
+    public float stepOffset = 0.3f;
+    public float minMoveDistance = 0.001f;
+
+    private Vector3 builtCenter;
+    private float builtRadius;
+    private float builtHeight;
+    private CapsuleShape? query;
+    private DynamicTree.SweepCastFilterPre? sweepPre;
+    private DynamicTree.SweepCastFilterPost? sweepPost;
+    private readonly List<IDynamicTreeProxy> nearby = [];
+    private Vector3 groundNormal;
+
+    public bool IsGrounded { get; private set; }
+
+    /// <summary>Where the capsule touched something during the last <see cref="Move"/>.</summary>
+    public CollisionFlags CollisionFlags { get; private set; }
+
+    /// <summary>The speed of the last move (distance moved over the frame time).</summary>
+    public Vector3 Velocity { get; private set; }
+
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            Measure(Transform.LossyScale, out var r, out var half);
+            var c = Transform.TransformPoint(center);
+            var e = new Vector3(r, half + r, r);
+            return Bounds.FromMinMax(c - e, c + e);
+        }
+    }
+
+    public override void GetWorldTriangles(List<Vector3> into)
+    {
+        Measure(Transform.LossyScale, out var r, out var half);
+        var c = Transform.TransformPoint(center);
+        ShapeTriangles.Capsule(c - Vector3.UnitY * half, c + Vector3.UnitY * half, r, into);
+    }
+
+    /// <summary>
+    /// Moves by a world offset with collide-and-slide and returns where it touched. Sideways motion
+    /// first rises by the step offset, then comes down again, which lets it over low steps.
+    /// </summary>
+    public CollisionFlags Move(Vector3 motion)
+    {
+        var system = GameObject.World.GetSystem<PhysicsSystem>();
+        system.SyncPending();
+        if (body == null || !IsActiveAndEnabled)
+        {
+            return CollisionFlags.None;
+        }
+
+        var start = Transform.Position;
+        var rot = Transform.Rotation;
+        var scale = Transform.LossyScale;
+        Measure(scale, out var r, out var half);
+        EnsureQuery(r, half);
+        var offset = Vector3.Transform(center * scale, rot);
+        var c0 = start + offset;
+        Depenetrate(system, ref c0, rot);
+
+        var flags = Attempt(system, c0, motion, rot, r, half, true, out var c, out var grounded);
+        if (!grounded || Steep(groundNormal))
+        {
+            // The step up found no ground to stand on: move again without it.
+            var plainFlags = Attempt(system, c0, motion, rot, r, half, false, out var plain, out var plainGrounded);
+            if (plainGrounded || !grounded)
+            {
+                flags = plainFlags;
+                c = plain;
+                grounded = plainGrounded;
+            }
+        }
+
+        var end = c - offset;
+        if (Vector3.DistanceSquared(end, start) < minMoveDistance * minMoveDistance && !grounded)
+        {
+            end = start;
+        }
+
+        Transform.Position = end;
+        system.Teleport(body, end, rot);
+        var dt = Time.DeltaTime;
+        Velocity = dt > 0 ? (end - start) / dt : Vector3.Zero;
+        CollisionFlags = flags;
+        IsGrounded = (flags & CollisionFlags.Below) != 0;
+        return flags;
+    }
+
+    private CollisionFlags Attempt(PhysicsSystem system, Vector3 c, Vector3 motion, Quaternion rot, float r, float half,
+        bool useStep, out Vector3 result, out bool grounded)
+    {
+        var flags = CollisionFlags.None;
+        var feet = c.Y - half - r;
+        var horizontal = new Vector3(motion.X, 0, motion.Z);
+        var up = 0f;
+        if (useStep && stepOffset > 0 && horizontal.LengthSquared() > 1e-12f)
+        {
+            up = Free(system, c, rot, Vector3.UnitY * stepOffset, out _);
+            c += Vector3.UnitY * up;
+        }
+
+        if (motion.Y > 0)
+        {
+            var rise = Free(system, c, rot, new Vector3(0, motion.Y, 0), out var hitAbove);
+            c += Vector3.UnitY * rise;
+            if (hitAbove)
+            {
+                flags |= CollisionFlags.Above;
+            }
+        }
+
+        // Sideways with sliding; steep faces and edges above the step height are walls.
+        var move = horizontal;
+        for (var i = 0; i < MaxSlides && move.LengthSquared() > 1e-10f; i++)
+        {
+            var len = move.Length();
+            var dir = move / len;
+            if (!Sweep(system, c, rot, move, out var lambda, out var n, out var point))
+            {
+                c += move;
+                break;
+            }
+
+            flags |= CollisionFlags.Sides;
+            var travel = MathF.Max(0f, lambda * len - ContactOffset);
+            c += dir * travel;
+            if (Steep(n) || point.Y > feet + stepOffset + ContactOffset)
+            {
+                n = new Vector3(n.X, 0, n.Z);
+                if (n.LengthSquared() < 1e-10f)
+                {
+                    break;
+                }
+
+                n = Vector3.Normalize(n);
+            }
+
+            var rest = dir * (len - travel);
+            move = rest - n * Vector3.Dot(rest, n);
+            if (Vector3.Dot(move, horizontal) <= 0f)
+            {
+                break;
+            }
+        }
+
+        var down = up + MathF.Max(0f, -motion.Y);
+        grounded = false;
+        groundNormal = Vector3.UnitY;
+        if (down > 0f)
+        {
+            var fall = Free(system, c, rot, new Vector3(0, -down, 0), out var hitBelow, out var n);
+            c += new Vector3(0, -fall, 0);
+            if (hitBelow)
+            {
+                flags |= CollisionFlags.Below;
+                grounded = true;
+                groundNormal = n;
+            }
+        }
+
+        result = c;
+        return flags;
+    }
+
+    private float Free(PhysicsSystem system, Vector3 c, Quaternion rot, Vector3 move, out bool hit) =>
+        Free(system, c, rot, move, out hit, out _);
+
+    /// <summary>How far the capsule can go along a straight move before touching something.</summary>
+    private float Free(PhysicsSystem system, Vector3 c, Quaternion rot, Vector3 move, out bool hit, out Vector3 normal)
+    {
+        var len = move.Length();
+        normal = Vector3.UnitY;
+        if (!Sweep(system, c, rot, move, out var lambda, out normal, out _))
+        {
+            hit = false;
+            return len;
+        }
+
+        hit = true;
+        return MathF.Max(0f, lambda * len - ContactOffset);
+    }
+
+    /// <summary>A capsule sweep; the normal points out of what was hit, toward the capsule.</summary>
+    private bool Sweep(PhysicsSystem system, Vector3 c, Quaternion rot, Vector3 move, out float lambda, out Vector3 normal,
+        out Vector3 point)
+    {
+        sweepPre ??= AcceptSweep;
+        sweepPost ??= static r => r.Lambda > 0f;
+        JQuaternion q = rot;
+        JVector pos = c;
+        JVector dir = move;
+        var shape = query!;
+        var found = system.Jitter.DynamicTree.SweepCastCapsule(shape.Radius, shape.Length * 0.5f, in q, in pos, in dir, 1f,
+            sweepPre, sweepPost, out _, out _, out var pointB, out var n, out lambda);
+        normal = found ? -(Vector3)n : Vector3.UnitY;
+        if (found && normal.LengthSquared() > 1e-12f)
+        {
+            normal = Vector3.Normalize(normal);
+        }
+
+        point = pointB;
+        return found;
+    }
+
+    private bool AcceptSweep(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape s || body == null || ReferenceEquals(s.RigidBody, body.Jitter) ||
+            s.RigidBody.Tag is not PhysicsBody other)
+        {
+            return false;
+        }
+
+        var c = other.ColliderOf(s);
+        return c != null && !c.isTrigger && c.System is { } sys && sys.LayersCollide(GameObject.Layer, c.GameObject.Layer);
+    }
+
+    /// <summary>Pushes the capsule out of anything it overlaps (after a teleport or a growth).</summary>
+    private void Depenetrate(PhysicsSystem system, ref Vector3 c, Quaternion rot)
+    {
+        var shape = query!;
+        JQuaternion q = rot;
+        for (var iter = 0; iter < 4; iter++)
+        {
+            JVector pos = c;
+            shape.CalculateBoundingBox(in q, in pos, out var box);
+            nearby.Clear();
+            system.Jitter.DynamicTree.Query(nearby, in box);
+            var moved = false;
+            foreach (var p in nearby)
+            {
+                if (!AcceptSweep(p))
+                {
+                    continue;
+                }
+
+                var s = (RigidBodyShape)p;
+                var other = s.RigidBody;
+                var oq = other.Orientation;
+                var op = other.Position;
+                pos = c;
+                if (NarrowPhase.MprEpa(shape, s, in q, in oq, in pos, in op, out _, out _, out var n, out var depth, 0.01f) &&
+                    depth > 1e-4f)
+                {
+                    // The normal points from the other shape toward the capsule.
+                    c += (Vector3)n * (depth + ContactOffset);
+                    moved = true;
+                }
+            }
+
+            if (!moved)
+            {
+                return;
+            }
+        }
+    }
+
+    private bool Steep(Vector3 n) => n.Y < MathF.Cos(slopeLimit * MathX.Deg2Rad) - 1e-4f;
+
+    private void EnsureQuery(float r, float half)
+    {
+        if (query == null || MathF.Abs(query.Radius - r) > 1e-6f || MathF.Abs(query.Length - 2 * half) > 1e-6f)
+        {
+            query = new CapsuleShape(Positive(r), 2 * half);
+        }
+    }
+
+    private void Measure(Vector3 scale, out float r, out float half)
+    {
+        var s = Abs(scale);
+        r = MathF.Abs(radius) * MathF.Max(s.X, s.Z);
+        half = MathF.Max(0f, MathF.Abs(height) * s.Y * 0.5f - r);
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 offset, out Quaternion rotation)
+    {
+        Measure(scale, out var r, out var half);
+        offset = center * scale;
+        rotation = Quaternion.Identity;
+        return new CapsuleShape(Positive(r), 2 * half);
+    }
+
+    internal override bool SizeFieldsChanged() => center != builtCenter || radius != builtRadius || height != builtHeight;
+
+    internal override void RememberSizeFields()
+    {
+        builtCenter = center;
+        builtRadius = radius;
+        builtHeight = height;
+    }
+}

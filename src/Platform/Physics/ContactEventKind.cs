@@ -1,0 +1,9 @@
+namespace Encierro.Platform.Physics;
+
+internal enum ContactEventKind
+{
+    CollisionEnter,
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+}

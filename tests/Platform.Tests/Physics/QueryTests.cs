@@ -1,0 +1,109 @@
+using System.Numerics;
+using Encierro.Platform.Core;
+using Encierro.Platform.Physics;
+
+namespace Encierro.Platform.Tests.Physics;
+
+public sealed class QueryTests
+{
+    // Along +Z from the origin: a trigger at 2, an element body at 3 (its collider on a child), a
+    // wall at 5; the floor below.
+    private static World Build()
+    {
+        return Scenes.Load(() =>
+        {
+            Scenes.Floor();
+            Scenes.Box("Volume", new Vector3(0, 1, 2), new Vector3(1, 1, 0.2f), "Elemento", trigger: true);
+            var item = new GameObject("Item") { Layer = Scenes.Layer("Elemento") };
+            item.Transform.Position = new Vector3(0, 1, 3);
+            Scenes.Body(item, kinematic: true);
+            var part = Scenes.Box("Part", Vector3.Zero, new Vector3(1, 1, 1), "Elemento");
+            part.Transform.SetParent(item.Transform, false);
+            Scenes.Box("Wall", new Vector3(0, 1, 5.5f), new Vector3(4, 4, 1), "Estatico");
+        });
+    }
+
+    [Theory]
+    [InlineData("all layers: first solid, trigger skipped", 0f, 100f, "Estatico,Elemento", "Part", 2.5f)]
+    [InlineData("static only: element let through", 0f, 100f, "Estatico", "Wall", 5f)]
+    [InlineData("a layer with nothing on it", 0f, 100f, "Jugador", null, 0f)]
+    [InlineData("too short to reach", 0f, 2f, "Estatico,Elemento", null, 0f)]
+    [InlineData("starting inside the element skips it", 3f, 100f, "Estatico,Elemento", "Wall", 2f)]
+    public void RayAlongTheRow(string why, float startZ, float max, string layers, string? expected, float distance)
+    {
+        using var world = Build();
+        var mask = Layers.GetMask(layers.Split(','));
+        var hit = Encierro.Platform.Physics.Physics.Raycast(new Vector3(0, 1, startZ), Vector3.UnitZ, out var h, max, mask);
+        Assert.True(hit == (expected != null), why);
+        if (expected != null)
+        {
+            Assert.Equal(expected, h.Collider.GameObject.Name);
+            Assert.Equal(distance, h.Distance, 3);
+            Assert.Equal(new Vector3(0, 1, startZ + distance), h.Point);
+            Assert.Equal(-1f, h.Normal.Z, 3);
+        }
+    }
+
+    [Fact]
+    public void ChildColliderReportsItsBodyAsTheHitObject()
+    {
+        using var world = Build();
+        Assert.True(Encierro.Platform.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var h, 10f, Layers.GetMask("Elemento")));
+        Assert.Equal("Part", h.Collider.GameObject.Name);
+        Assert.Equal("Item", h.Transform.GameObject.Name);
+        Assert.Equal("Item", h.GameObject.Name);
+        Assert.NotNull(h.Rigidbody);
+        Assert.Same(h.Rigidbody, h.Collider.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void StaticHitHasNoBodyAndItsOwnObject()
+    {
+        using var world = Build();
+        Assert.True(Encierro.Platform.Physics.Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out var h, 10f, Layers.GetMask("Estatico")));
+        Assert.Equal("Floor", h.GameObject.Name);
+        Assert.Null(h.Rigidbody);
+        Assert.Equal(3f, h.Distance, 3);
+        Assert.Equal(1f, h.Normal.Y, 3);
+    }
+
+    [Fact]
+    public void LinecastStopsAtTheEnd()
+    {
+        using var world = Build();
+        var mask = Layers.GetMask("Estatico", "Elemento");
+        Assert.False(Encierro.Platform.Physics.Physics.Linecast(new Vector3(0, 1, 0), new Vector3(0, 1, 2.4f), mask));
+        Assert.True(Encierro.Platform.Physics.Physics.Linecast(new Vector3(0, 1, 0), new Vector3(0, 1, 2.6f), out var h, mask));
+        Assert.Equal("Part", h.Collider.GameObject.Name);
+    }
+
+    [Fact]
+    public void RaycastAllListsEverySolidHitNearestFirst()
+    {
+        using var world = Build();
+        var hits = Encierro.Platform.Physics.Physics.RaycastAll(new Vector3(0, 1, 0), Vector3.UnitZ, 100f, Layers.GetMask("Estatico", "Elemento"));
+        Assert.Equal(["Part", "Wall"], hits.Select(h => h.Collider.GameObject.Name));
+        Assert.True(hits[0].Distance < hits[1].Distance);
+    }
+
+    [Fact]
+    public void DeactivatedObjectsAreNotHitAndComeBackWhenActive()
+    {
+        using var world = Build();
+        var item = world.FindAll<Rigidbody>().Single().GameObject;
+        var mask = Layers.GetMask("Elemento");
+        item.SetActive(false);
+        Assert.False(Encierro.Platform.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out _, 10f, mask));
+        item.SetActive(true);
+        Assert.True(Encierro.Platform.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out _, 10f, mask));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(float.NaN, 0f, 1f)]
+    public void DegenerateRaysHitNothing(float x, float y, float z)
+    {
+        using var world = Build();
+        Assert.False(Encierro.Platform.Physics.Physics.Raycast(new Vector3(0, 1, 0), new Vector3(x, y, z), out _, 10f, -1));
+    }
+}
