@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Encierro.Game;
+using Encierro.Platform.Audio;
 using Encierro.Platform.Core;
 using Encierro.Platform.Hosting;
 
@@ -19,6 +20,7 @@ public static class Program
           --frame-time SECONDS      frame time of a headless run (default 0.0166667)
           --screenshot FILE         with the window: save the last frame as PNG (needs --frames)
           --camera X,Y,Z,PITCH,YAW  place the main camera here each frame (for screenshots)
+          --log-audio               write a log line for every sound that starts
           --help                    this text
         """;
 
@@ -44,6 +46,7 @@ public static class Program
         }
 
         GameModule.Register();
+        WindowHost.OpenAudio = AudioSystem.OpenDevice;
         if (headless)
         {
             var summary = HeadlessHost.Run(options);
@@ -90,6 +93,9 @@ public static class Program
                     o.FrameTime = float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && t > 0
                         ? t
                         : throw new ArgumentException("--frame-time takes a positive number of seconds");
+                    break;
+                case "--log-audio":
+                    o.Setup += world => world.GetSystem<AudioSystem>().LogStarts = true;
                     break;
                 case "--screenshot":
                     o.ScreenshotPath = Next();
