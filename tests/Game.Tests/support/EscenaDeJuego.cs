@@ -2,6 +2,8 @@ using System.Numerics;
 using Encierro.Platform.Animation;
 using Encierro.Platform.Core;
 using Encierro.Platform.Physics;
+using Encierro.Platform.Rendering;
+using Encierro.Platform.UI;
 
 namespace Encierro.Game.Tests;
 
@@ -32,7 +34,11 @@ internal sealed class EscenaDeJuego : IDisposable
     {
         Log.ToStderr = false;
         GameModule.Register();
+        FP_Input.Reset();
+        FP_Input.mobileInputs = false;
         World = new World();
+        Teclas = new ScriptedInput();
+        Input.Backend = Teclas;
         World.Scenes.LoadNow("EscenaJuego", _ =>
         {
             Suelo = Caja("Suelo", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), "Estatico", "Piso");
@@ -64,6 +70,12 @@ internal sealed class EscenaDeJuego : IDisposable
 
     public World World { get; }
 
+    public ScriptedInput Teclas { get; }
+
+    public FP_Controller? Cuerpo { get; private set; }
+
+    public Controlador? Controlador { get; private set; }
+
     public GameObject Suelo { get; private set; } = null!;
 
     public Cartera Cartera { get; private set; } = null!;
@@ -73,6 +85,41 @@ internal sealed class EscenaDeJuego : IDisposable
     public Transform Camara { get; private set; } = null!;
 
     public Psicopata Psicopata { get; private set; } = null!;
+
+    /// <summary>The player's body with its capsule and mover, standing at a point, and the input controller with its crosshair.</summary>
+    public void ConJugador(Vector3 pies)
+    {
+        var cuerpo = new GameObject("Jugador") { Layer = Layers.NameToLayer("Jugador"), Tag = "Jugador" };
+        cuerpo.Transform.Position = pies + new Vector3(0, 1.05f, 0);
+        cuerpo.AddComponent<CharacterController>();
+        Cuerpo = cuerpo.AddComponent<FP_Controller>();
+        Camara.SetParent(cuerpo.Transform, true);
+        var lienzo = new GameObject("Lienzo");
+        lienzo.AddComponent<Canvas>();
+        var area = new GameObject("AreaTactil");
+        area.Transform.SetParent(lienzo.Transform, false);
+        area.AddComponent<RectTransform>();
+        area.AddComponent<Image>().color = new Color(0, 0, 0, 0);
+        Controlador = area.AddComponent<Controlador>();
+        Controlador.imagenPrincipal = Hijo(area, "Mira").AddComponent<Image>();
+        Controlador.imagenInferior = Hijo(area, "Lleno").AddComponent<Image>();
+        var puntero = Hijo(area, "Puntero");
+        Controlador.puntero = puntero;
+        Controlador.texto_seleccion = Hijo(puntero, "Texto").AddComponent<Text>();
+        Controlador.iconos =
+        [
+            new Texture2D("agarrar", 1, 1, new byte[4]), new Texture2D("romper", 1, 1, new byte[4]),
+            new Texture2D("cortar", 1, 1, new byte[4]), new Texture2D("disparar", 1, 1, new byte[4]),
+        ];
+    }
+
+    private static GameObject Hijo(GameObject padre, string nombre)
+    {
+        var go = new GameObject(nombre);
+        go.Transform.SetParent(padre.Transform, false);
+        go.AddComponent<RectTransform>();
+        return go;
+    }
 
     public static GameObject Caja(string nombre, Vector3 centro, Vector3 tamaño, string capa, string tag = "Untagged")
     {
@@ -122,5 +169,10 @@ internal sealed class EscenaDeJuego : IDisposable
             ObjetosEnMano.mujer, ObjetosEnMano.botella_1, ObjetosEnMano.botella_2, ObjetosEnMano.botella_3,
         }.Where(m => m != null && m.ActiveSelf).Select(m => m!);
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        Input.Backend = new ScriptedInput();
+        FP_Input.Reset();
+    }
 }
