@@ -31,6 +31,7 @@ public sealed class CharacterController : Collider
     private CapsuleShape? query;
     private DynamicTree.SweepCastFilterPre? sweepPre;
     private DynamicTree.SweepCastFilterPost? sweepPost;
+    private DynamicTree.RayCastFilterPre? rayPre;
     private readonly List<IDynamicTreeProxy> nearby = [];
     private Vector3 groundNormal;
 
@@ -172,13 +173,14 @@ public sealed class CharacterController : Collider
         groundNormal = Vector3.UnitY;
         if (down > 0f)
         {
-            var fall = Free(system, c, rot, new Vector3(0, -down, 0), out var hitBelow, out var n);
+            var fall = Free(system, c, rot, new Vector3(0, -down, 0), out var hitBelow, out var n, out var point);
             c += new Vector3(0, -fall, 0);
             if (hitBelow)
             {
                 flags |= CollisionFlags.Below;
                 grounded = true;
-                groundNormal = n;
+                // An edge counts as a step only within the step height of where the feet were.
+                groundNormal = Steep(n) && point.Y <= feet + stepOffset + ContactOffset ? SurfaceUnder(system, c, point, n) : n;
             }
         }
 
@@ -187,14 +189,15 @@ public sealed class CharacterController : Collider
     }
 
     private float Free(PhysicsSystem system, Vector3 c, Quaternion rot, Vector3 move, out bool hit) =>
-        Free(system, c, rot, move, out hit, out _);
+        Free(system, c, rot, move, out hit, out _, out _);
 
     /// <summary>How far the capsule can go along a straight move before touching something.</summary>
-    private float Free(PhysicsSystem system, Vector3 c, Quaternion rot, Vector3 move, out bool hit, out Vector3 normal)
+    private float Free(PhysicsSystem system, Vector3 c, Quaternion rot, Vector3 move, out bool hit, out Vector3 normal,
+        out Vector3 point)
     {
         var len = move.Length();
         normal = Vector3.UnitY;
-        if (!Sweep(system, c, rot, move, out var lambda, out normal, out _))
+        if (!Sweep(system, c, rot, move, out var lambda, out normal, out point))
         {
             hit = false;
             return len;
@@ -202,6 +205,29 @@ public sealed class CharacterController : Collider
 
         hit = true;
         return MathF.Max(0f, lambda * len - ContactOffset);
+    }
+
+    /// <summary>
+    /// The round bottom resting on an edge reports a slanted normal: look just past the edge to
+    /// tell the top of a step (walkable) from a steep slope.
+    /// </summary>
+    private Vector3 SurfaceUnder(PhysicsSystem system, Vector3 c, Vector3 point, Vector3 normal)
+    {
+        var away = new Vector3(point.X - c.X, 0, point.Z - c.Z);
+        if (away.LengthSquared() < 1e-10f)
+        {
+            return normal;
+        }
+
+        rayPre ??= AcceptSweep;
+        JVector origin = point + Vector3.Normalize(away) * 0.02f + Vector3.UnitY * 0.05f;
+        JVector down = -Vector3.UnitY;
+        if (system.Jitter.DynamicTree.RayCast(origin, down, 0.1f, rayPre, null, out _, out var n, out _) && n.Y > 0)
+        {
+            return n;
+        }
+
+        return normal;
     }
 
     /// <summary>A capsule sweep; the normal points out of what was hit, toward the capsule.</summary>
@@ -226,7 +252,9 @@ public sealed class CharacterController : Collider
         return found;
     }
 
-    private bool AcceptSweep(IDynamicTreeProxy proxy)
+    private bool AcceptSweep(IDynamicTreeProxy proxy) => Blocks(proxy);
+
+    private bool Blocks(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape s || body == null || ReferenceEquals(s.RigidBody, body.Jitter) ||
             s.RigidBody.Tag is not PhysicsBody other)
