@@ -10,14 +10,14 @@ internal sealed class BehaviourType
 
     private BehaviourType(Type t)
     {
-        Awake = Overrides(t, nameof(Behaviour.Awake));
-        OnEnable = Overrides(t, nameof(Behaviour.OnEnable));
-        Start = Overrides(t, nameof(Behaviour.Start));
-        FixedUpdate = Overrides(t, nameof(Behaviour.FixedUpdate));
-        Update = Overrides(t, nameof(Behaviour.Update));
-        LateUpdate = Overrides(t, nameof(Behaviour.LateUpdate));
-        OnDisable = Overrides(t, nameof(Behaviour.OnDisable));
-        OnDestroy = Overrides(t, nameof(Behaviour.OnDestroy));
+        Awake = Overrides(t, "Awake");
+        OnEnable = Overrides(t, "OnEnable");
+        Start = Overrides(t, "Start");
+        FixedUpdate = Overrides(t, "FixedUpdate");
+        Update = Overrides(t, "Update");
+        LateUpdate = Overrides(t, "LateUpdate");
+        OnDisable = Overrides(t, "OnDisable");
+        OnDestroy = Overrides(t, "OnDestroy");
     }
 
     public bool Awake { get; }

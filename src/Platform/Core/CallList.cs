@@ -48,7 +48,8 @@ internal sealed class CallList(int slot)
         for (var i = 0; i < n; i++)
         {
             var b = items[i];
-            if (b == null)
+            // Not yet through its first frame: that comes before any per-frame call.
+            if (b == null || !b.started)
             {
                 continue;
             }
@@ -58,13 +59,13 @@ internal sealed class CallList(int slot)
                 switch (phase)
                 {
                     case 0:
-                        b.FixedUpdate();
+                        b.CallFixedUpdate();
                         break;
                     case 1:
-                        b.Update();
+                        b.CallUpdate();
                         break;
                     default:
-                        b.LateUpdate();
+                        b.CallLateUpdate();
                         break;
                 }
             }

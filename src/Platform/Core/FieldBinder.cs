@@ -182,7 +182,7 @@ public static class FieldBinder
             var i = 0;
             foreach (var e in v.EnumerateArray())
             {
-                arr.SetValue(ConvertCore(e, et, ctx, $"{field}[{i}]"), i);
+                arr.SetValue(Convert(e, et, ctx, $"{field}[{i}]"), i);
                 i++;
             }
 
@@ -196,7 +196,7 @@ public static class FieldBinder
             var i = 0;
             foreach (var e in v.EnumerateArray())
             {
-                list.Add(ConvertCore(e, et, ctx, $"{field}[{i++}]"));
+                list.Add(Convert(e, et, ctx, $"{field}[{i++}]"));
             }
 
             return list;
@@ -214,7 +214,7 @@ public static class FieldBinder
                     throw ctx.Error($"{field}.{p.Name}", $"{type.Name} has no field '{p.Name}'");
                 }
 
-                fi.SetValue(record, ConvertCore(p.Value, fi.FieldType, ctx, $"{field}.{p.Name}"));
+                fi.SetValue(record, Convert(p.Value, fi.FieldType, ctx, $"{field}.{p.Name}"));
             }
 
             return record;
@@ -225,8 +225,12 @@ public static class FieldBinder
 
     private static MethodInfo? AssetResolver(Type type) => Resolvers.GetOrAdd(type, t =>
     {
-        var iface = typeof(IAsset<>).MakeGenericType(t);
-        if (!t.IsClass || !iface.IsAssignableFrom(t))
+        // Closing IAsset<> over a type that does not implement it breaks its constraint and throws.
+        var iface = t.IsClass
+            ? Array.Find(t.GetInterfaces(), i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IAsset<>) &&
+                                                 i.GetGenericArguments()[0] == t)
+            : null;
+        if (iface == null)
         {
             return null;
         }
@@ -258,7 +262,8 @@ public static class FieldBinder
         return a;
     }
 
-    private static string Describe(Type t) => t.IsArray ? $"an array of {t.GetElementType()!.Name}" : t.Name;
+    private static string Describe(Type t) => t.IsArray ? $"an array of {t.GetElementType()!.Name}" :
+        Nullable.GetUnderlyingType(t) is { } n ? n.Name : t.Name;
 
     internal static string Invariant(float f) => f.ToString(CultureInfo.InvariantCulture);
 }

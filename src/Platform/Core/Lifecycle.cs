@@ -26,7 +26,7 @@ internal sealed class Lifecycle
             c.EngineAwake();
             if (c is Behaviour b && b.Type.Awake)
             {
-                b.Awake();
+                b.CallAwake();
             }
         }
         catch (Exception e)
@@ -75,7 +75,7 @@ internal sealed class Lifecycle
 
         try
         {
-            b.OnEnable();
+            b.CallOnEnable();
         }
         catch (Exception e)
         {
@@ -96,7 +96,7 @@ internal sealed class Lifecycle
         LateList.Remove(b);
         try
         {
-            b.OnDisable();
+            b.CallOnDisable();
         }
         catch (Exception e)
         {
@@ -133,7 +133,7 @@ internal sealed class Lifecycle
             {
                 try
                 {
-                    b.Start();
+                    b.CallStart();
                 }
                 catch (Exception e)
                 {
@@ -319,7 +319,7 @@ internal sealed class Lifecycle
             {
                 if (c is Behaviour b && b.Type.OnDestroy)
                 {
-                    b.OnDestroy();
+                    b.CallOnDestroy();
                 }
 
                 c.EngineDestroy();

@@ -12,6 +12,7 @@ public sealed class Routine
     internal string? methodName;
     internal object? waitingOn;
     internal float resumeAt;
+    internal int yieldFrame;
 
     public bool IsDone { get; internal set; }
 

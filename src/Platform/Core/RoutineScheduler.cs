@@ -113,6 +113,8 @@ public sealed class RoutineScheduler
     {
         Routine other => other.IsDone,
         Wait.SecondsWait => Time.Now >= r.resumeAt,
+        // A routine that waits for the next frame never resumes in the frame it yielded in.
+        null => Time.FrameCount > r.yieldFrame,
         _ => true,
     };
 
@@ -144,6 +146,7 @@ public sealed class RoutineScheduler
 
         var w = e.Current;
         r.waitingOn = w;
+        r.yieldFrame = Time.FrameCount;
         if (w is Wait.SecondsWait s)
         {
             r.resumeAt = Time.Now + s.Duration;

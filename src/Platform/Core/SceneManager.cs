@@ -104,6 +104,11 @@ public sealed class SceneManager
             Fail(e.Message);
             return null;
         }
+        catch (IOException e)
+        {
+            Fail($"{name}: {e.Message}");
+            return null;
+        }
 
         return LoadDocument(doc);
     }
@@ -148,6 +153,11 @@ public sealed class SceneManager
         catch (SceneFileException e)
         {
             Fail(e.Message);
+            return null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Fail($"{Path.GetFileName(doc.File)}: {e.GetType().Name}: {e.Message}");
             return null;
         }
     }

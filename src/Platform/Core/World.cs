@@ -22,6 +22,7 @@ public sealed class World : IDisposable
         Time.InFixedStep = false;
         Input.Reset();
         ContentRoot = contentRoot.Length > 0 ? contentRoot : ContentPaths.FindRoot();
+        Layers.Load(ContentRoot);
         Lifecycle = new Lifecycle();
         Routines = new RoutineScheduler();
         Timed = new TimedCalls();

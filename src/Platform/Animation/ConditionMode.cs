@@ -1,0 +1,9 @@
+namespace Encierro.Platform.Animation;
+
+public enum ConditionMode
+{
+    Equals,
+    NotEquals,
+    Greater,
+    Less,
+}

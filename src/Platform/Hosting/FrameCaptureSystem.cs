@@ -1,0 +1,39 @@
+using Encierro.Platform.Core;
+using Raylib_cs;
+
+namespace Encierro.Platform.Hosting;
+
+/// <summary>Saves the drawn frame as PNG when asked, after everything is drawn and before it is shown.</summary>
+internal sealed class FrameCaptureSystem : EngineSystem
+{
+    private string? path;
+
+    public override int Order => 1000;
+
+    public void Request(string file) => path = file;
+
+    protected internal override void Draw()
+    {
+        if (path == null)
+        {
+            return;
+        }
+
+        // Flush the batch first or the last 2D draws are missing from the image.
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (!Raylib.ExportImage(img, full))
+        {
+            Log.Error($"could not write {full}");
+        }
+        else
+        {
+            Log.Info($"screenshot saved to {full}");
+        }
+
+        Raylib.UnloadImage(img);
+        path = null;
+    }
+}

@@ -1,0 +1,66 @@
+using Encierro.Platform.Core;
+
+namespace Encierro.Platform.Hosting;
+
+/// <summary>The frame loop with no window: fixed frame time, scripted input, silent audio.</summary>
+public static class HeadlessHost
+{
+    public static RunSummary Run(HostOptions options)
+    {
+        Log.ResetErrors();
+        using var world = new World();
+        var input = new ScriptedInput();
+        Input.Backend = input;
+        options.Setup?.Invoke(world);
+        StartScene(world, options.Scene);
+        var frames = Math.Max(0, options.Frames);
+        var ran = 0;
+        for (; ran < frames && !world.QuitRequested; ran++)
+        {
+            world.Frame(options.FrameTime);
+        }
+
+        return Summarise(world, ran);
+    }
+
+    internal static void StartScene(World world, string? scene)
+    {
+        if (scene != null)
+        {
+            world.Scenes.LoadNow(scene);
+        }
+        else if (world.Scenes.BuildList.Count > 0)
+        {
+            world.Scenes.LoadNow(world.Scenes.BuildList[0]);
+        }
+        else
+        {
+            Log.Error("the build list (content/scenes/build.json) is empty");
+        }
+    }
+
+    internal static RunSummary Summarise(World world, int frames)
+    {
+        var objects = 0;
+        foreach (var s in world.Scenes.Loaded)
+        {
+            foreach (var r in s.RootObjects)
+            {
+                objects += Count(r.Transform);
+            }
+        }
+
+        return new RunSummary(frames, Time.Now, objects, Log.ErrorCount, world.Scenes.ActiveScene.Name, world.Scenes.LoadError);
+    }
+
+    private static int Count(Transform t)
+    {
+        var n = 1;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            n += Count(t.GetChild(i));
+        }
+
+        return n;
+    }
+}

@@ -1,0 +1,90 @@
+using Encierro.Platform.Core;
+
+namespace Encierro.Platform.Navigation;
+
+/// <summary>
+/// Bakes the mesh when a scene loads and moves the agents after the per-frame calls. Order 150:
+/// after the renderer has drawn the 3D frame, so the debug lines go on top of it.
+/// </summary>
+public sealed class NavigationSystem : EngineSystem
+{
+    private readonly List<NavMeshAgent> agents = [];
+    private Scene? bakedFor;
+    private NavSettings? settings;
+    private NavMeshData? mesh;
+
+    public override int Order => 150;
+
+    /// <summary>Where the bake takes its geometry from; by default the colliders of the loaded scenes.</summary>
+    public INavGeometrySource? Source { get; set; }
+
+    public NavSettings Settings
+    {
+        get => settings ??= NavSettings.Load(World.ContentRoot);
+        set => settings = value;
+    }
+
+    /// <summary>The mesh of the active scene (baked on first use if the scene loaded before this system existed).</summary>
+    public NavMeshData? Mesh
+    {
+        get
+        {
+            EnsureBaked();
+            return mesh;
+        }
+    }
+
+    internal NavPathFinder? Finder { get; private set; }
+
+    public IReadOnlyList<NavMeshAgent> Agents => agents;
+
+    /// <summary>Bakes the loaded scenes now.</summary>
+    public void Bake()
+    {
+        var input = new NavBakeInput();
+        Source?.Collect(World, input);
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        mesh = NavBaker.Bake(input, Settings);
+        Finder = new NavPathFinder(mesh);
+        bakedFor = World.Scenes.ActiveScene;
+        var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Log.Info($"navigation: {bakedFor.Name}: {mesh.CellCount} cells, {mesh.RegionCount} regions in {ms:F0} ms");
+    }
+
+    internal void EnsureBaked()
+    {
+        if (mesh == null || bakedFor != World.Scenes.ActiveScene)
+        {
+            Bake();
+        }
+    }
+
+    internal void Register(NavMeshAgent agent)
+    {
+        EnsureBaked();
+        if (!agents.Contains(agent))
+        {
+            agents.Add(agent);
+        }
+    }
+
+    internal void Unregister(NavMeshAgent agent) => agents.Remove(agent);
+
+    protected internal override void SceneLoaded(Scene scene) => Bake();
+
+    protected internal override void AfterUpdate(float dt)
+    {
+        for (var i = 0; i < agents.Count; i++)
+        {
+            agents[i].Step(dt);
+        }
+    }
+
+    protected internal override void FrameStart(float dt)
+    {
+        if (Input.GetKeyDown(Key.F3))
+        {
+            NavigationDebug.Enabled = !NavigationDebug.Enabled;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Encierro.Platform.Rendering;
+
+public enum LightType
+{
+    Directional,
+    Point,
+    Spot,
+}

@@ -1,0 +1,63 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Encierro.Platform.Core;
+
+namespace Encierro.Platform.Rendering;
+
+/// <summary>
+/// Triangles on the CPU: positions, normals, texture coordinates and a triangle index list.
+/// The window's renderer uploads a copy to the GPU on first draw; physics and navigation read it.
+/// </summary>
+public sealed class Mesh : IAsset<Mesh>
+{
+    private static readonly ConcurrentDictionary<string, Mesh> Primitives = new();
+
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
+    {
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        UVs = uvs;
+        Indices = indices;
+    }
+
+    public string Name { get; }
+    public Vector3[] Vertices { get; }
+    public Vector3[] Normals { get; }
+    public Vector2[] UVs { get; }
+    public int[] Indices { get; }
+
+    /// <summary>Set by the renderer that uploaded this mesh.</summary>
+    internal object? GpuHandle { get; set; }
+
+    public (Vector3 Min, Vector3 Max) LocalBounds
+    {
+        get
+        {
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var v in Vertices)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+
+            return Vertices.Length == 0 ? (Vector3.Zero, Vector3.Zero) : (min, max);
+        }
+    }
+
+    /// <summary>"box" (1 unit, centred), "plane" (10 x 10 on XZ, facing up), "quad" (1 x 1 on XY, facing -Z),
+    /// "sphere" (diameter 1), "cylinder" and "capsule" (diameter 1, height 2), or null.</summary>
+    public static Mesh? Primitive(string name) => name switch
+    {
+        "box" or "cube" => Primitives.GetOrAdd("box", _ => MeshBuilder.Box()),
+        "plane" => Primitives.GetOrAdd("plane", _ => MeshBuilder.Plane(10, 10, 10)),
+        "quad" => Primitives.GetOrAdd("quad", _ => MeshBuilder.Quad()),
+        "sphere" => Primitives.GetOrAdd("sphere", _ => MeshBuilder.Sphere(0.5f, 16, 24)),
+        "cylinder" => Primitives.GetOrAdd("cylinder", _ => MeshBuilder.Cylinder(0.5f, 2f, 24)),
+        "capsule" => Primitives.GetOrAdd("capsule", _ => MeshBuilder.Capsule(0.5f, 2f, 16, 24)),
+        _ => null,
+    };
+
+    public static Mesh? Resolve(string key) => Primitive(key);
+}

@@ -1,0 +1,385 @@
+using System.Numerics;
+using Encierro.Platform.Core;
+using Raylib_cs;
+using Color = Encierro.Platform.Core.Color;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Encierro.Platform.Rendering;
+
+/// <summary>
+/// Draws every enabled camera's view of the mesh renderers with the lit shader and fog. Begins
+/// the frame in Draw (later systems draw over it) and shows it in Present. Window host only.
+/// </summary>
+public sealed unsafe class RenderSystem : EngineSystem
+{
+    public const int MaxLights = 8;
+
+    private readonly List<Camera> cameras = [];
+    private readonly List<Light> lights = [];
+    private readonly Dictionary<ShaderProgram, RlMaterial> rlMaterials = [];
+    private readonly HashSet<ShaderProgram> usedPrograms = [];
+    private GpuResources gpu = null!;
+    private ShaderLibrary shaders = null!;
+    private MaterialParameters? parameters;
+    private ParticleDrawer? particles;
+    private readonly RenderImage imageA = new(1, 1);
+    private readonly RenderImage imageB = new(1, 1);
+    private bool begun;
+
+    public override int Order => 100;
+
+    /// <summary>Renderers drawn in the last frame, after culling.</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    /// <summary>The renderer drawing this frame, for full-screen passes.</summary>
+    internal static RenderSystem? Active { get; private set; }
+
+    internal MaterialParameters Parameters => parameters ??= new MaterialParameters(gpu);
+
+    internal ShaderProgram Program(string shaderName) => shaders.Get(shaderName);
+
+    internal void Initialise(string contentRoot)
+    {
+        gpu = new GpuResources();
+        shaders = new ShaderLibrary(contentRoot);
+    }
+
+    protected internal override void Draw()
+    {
+        if (!Graphics.Available)
+        {
+            RunEffectsWithoutWindow();
+            return;
+        }
+
+        gpu ??= new GpuResources();
+        shaders ??= new ShaderLibrary(World.ContentRoot);
+        Active = this;
+        Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.BeginDrawing();
+        begun = true;
+        cameras.Clear();
+        foreach (var c in RenderRegistry.Cameras)
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                cameras.Add(c);
+            }
+        }
+
+        cameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
+        Raylib.ClearBackground(ToRl(cameras.Count > 0 ? cameras[0].backgroundColor : Color.Black));
+        DrawnLastFrame = 0;
+        foreach (var cam in cameras)
+        {
+            if (HasEffects(cam))
+            {
+                DrawCameraThroughEffects(cam);
+            }
+            else
+            {
+                DrawCamera(cam);
+            }
+        }
+    }
+
+    protected internal override void Present()
+    {
+        if (begun)
+        {
+            Raylib.EndDrawing();
+            begun = false;
+        }
+    }
+
+    protected internal override void Shutdown()
+    {
+        foreach (var m in rlMaterials.Values)
+        {
+            // The maps belong to raylib's default material allocation; the shader is unloaded by the library.
+            Raylib.MemFree(m.Maps);
+        }
+
+        rlMaterials.Clear();
+        imageA.Release();
+        imageB.Release();
+        if (Active == this)
+        {
+            Active = null;
+        }
+
+        shaders?.Unload();
+        gpu?.Unload();
+    }
+
+    private void DrawCamera(Camera cam)
+    {
+        var settings = RenderSettings.Current;
+        var aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
+        var proj = Raymath.MatrixPerspective(cam.fieldOfView * MathX.Deg2Rad, aspect, cam.nearClipPlane, cam.farClipPlane);
+        var view = cam.ViewMatrix;
+        var viewProj = view * Matrix4x4.Transpose(proj);
+        var eye = cam.Transform.Position;
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(proj);
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        // Reflecting the world into raylib's right-handed eye space flips every triangle's winding.
+        Rlgl.DisableBackfaceCulling();
+
+        PickLights(eye);
+        usedPrograms.Clear();
+        foreach (var r in RenderRegistry.Renderers)
+        {
+            if (!r.IsActiveAndEnabled || r.mesh == null || r.materials.Length == 0)
+            {
+                continue;
+            }
+
+            var world = r.Transform.WorldMatrix;
+            if (!Visible(r.mesh, world, viewProj, eye, cam.farClipPlane))
+            {
+                continue;
+            }
+
+            var mat = r.materials[0];
+            var program = shaders.Get(mat.ShaderName);
+            if (usedPrograms.Add(program))
+            {
+                SetFrameUniforms(program, eye, settings);
+            }
+
+            var rlMat = MaterialFor(program);
+            rlMat.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
+            rlMat.Maps[(int)MaterialMapIndex.Albedo].Texture = gpu.TextureOf(mat.MainTexture);
+            SetVec2(program, "tiling", mat.Tiling);
+            var e = mat.Emission;
+            SetVec3(program, "emission", new Vector3(e.R, e.G, e.B));
+            Parameters.Apply(program, mat, forBlit: false, rlMat.Maps);
+            Raylib.DrawMesh(gpu.MeshOf(r.mesh), rlMat, Matrix4x4.Transpose(world));
+            Parameters.Clear(program, rlMat.Maps);
+            DrawnLastFrame++;
+        }
+
+        (particles ??= new ParticleDrawer(gpu)).Draw(cam);
+
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    private static bool HasEffects(Camera cam)
+    {
+        var components = cam.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IImageEffect && components[i] is Behaviour { IsActiveAndEnabled: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The camera draws into an image; each enabled pass on its object turns that into the
+    /// next; the last result covers the screen.
+    /// </summary>
+    private void DrawCameraThroughEffects(Camera cam)
+    {
+        imageA.Fit(Screen.Width, Screen.Height);
+        imageB.Fit(Screen.Width, Screen.Height);
+        Raylib.BeginTextureMode(imageA.Target!.Value);
+        Raylib.ClearBackground(ToRl(cam.backgroundColor));
+        DrawCamera(cam);
+        Raylib.EndTextureMode();
+        var result = RunEffects(cam);
+        var tex = result.Target!.Value.Texture;
+        Raylib.DrawTexturePro(
+            tex,
+            new Rectangle(0, 0, result.Width, -result.Height),
+            new Rectangle(0, 0, Screen.Width, Screen.Height),
+            Vector2.Zero,
+            0,
+            RlColor.White);
+    }
+
+    /// <summary>Runs the passes in component order, each reading the one before; returns the last image.</summary>
+    private RenderImage RunEffects(Camera cam)
+    {
+        var source = imageA;
+        var destination = imageB;
+        var components = cam.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IImageEffect effect || components[i] is not Behaviour { IsActiveAndEnabled: true })
+            {
+                continue;
+            }
+
+            try
+            {
+                effect.OnRenderImage(source, destination);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{components[i]}: {e}");
+            }
+
+            (source, destination) = (destination, source);
+        }
+
+        return source;
+    }
+
+    // Without a window the passes still run each frame, so their parameters move as in the game.
+    private void RunEffectsWithoutWindow()
+    {
+        foreach (var c in RenderRegistry.Cameras)
+        {
+            if (c.IsActiveAndEnabled && HasEffects(c))
+            {
+                imageA.Fit(Screen.Width, Screen.Height);
+                imageB.Fit(Screen.Width, Screen.Height);
+                RunEffects(c);
+            }
+        }
+    }
+
+    private static bool Visible(Mesh mesh, Matrix4x4 world, Matrix4x4 viewProj, Vector3 eye, float far)
+    {
+        var (min, max) = mesh.LocalBounds;
+        var centre = Vector3.Transform((min + max) / 2, world);
+        var scale = new Vector3(world.M11, world.M12, world.M13).Length();
+        scale = MathF.Max(scale, new Vector3(world.M21, world.M22, world.M23).Length());
+        scale = MathF.Max(scale, new Vector3(world.M31, world.M32, world.M33).Length());
+        var radius = (max - min).Length() / 2 * scale;
+        if (Vector3.Distance(centre, eye) - radius > far)
+        {
+            return false;
+        }
+
+        // Clip-space test of the bounding sphere against the side planes.
+        var c = Vector4.Transform(new Vector4(centre, 1), viewProj);
+        var margin = radius * 2.5f;
+        return c.W + margin > 0 && c.X < c.W + margin && c.X > -c.W - margin && c.Y < c.W + margin && c.Y > -c.W - margin;
+    }
+
+    private void PickLights(Vector3 eye)
+    {
+        lights.Clear();
+        foreach (var l in RenderRegistry.Lights)
+        {
+            if (l.IsActiveAndEnabled && l.intensity > 0)
+            {
+                lights.Add(l);
+            }
+        }
+
+        if (lights.Count <= MaxLights)
+        {
+            return;
+        }
+
+        // Directional lights first, then the point and spot lights whose reach comes nearest the eye.
+        lights.Sort((a, b) => Reach(a, eye).CompareTo(Reach(b, eye)));
+        lights.RemoveRange(MaxLights, lights.Count - MaxLights);
+    }
+
+    private static float Reach(Light l, Vector3 eye) =>
+        l.type == LightType.Directional ? float.MinValue : Vector3.Distance(l.Transform.Position, eye) - l.range;
+
+    private void SetFrameUniforms(ShaderProgram p, Vector3 eye, RenderSettings? s)
+    {
+        SetVec3(p, "viewPos", eye);
+        var amb = s?.ambientLight ?? new Color(0.1f, 0.1f, 0.12f);
+        SetVec3(p, "ambient", new Vector3(amb.R, amb.G, amb.B));
+        var fog = s?.fogColor ?? Color.Black;
+        SetVec3(p, "fogColor", new Vector3(fog.R, fog.G, fog.B));
+        SetFloat(p, "fogDensity", s is { fog: true } ? s.fogDensity : 0f);
+        SetInt(p, "lightCount", lights.Count);
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            SetInt(p, LightName("lightType", i), (int)l.type);
+            SetVec3(p, LightName("lightPos", i), l.Transform.Position);
+            SetVec3(p, LightName("lightDir", i), Vector3.Normalize(l.Transform.Forward));
+            SetVec3(p, LightName("lightColor", i), new Vector3(l.color.R, l.color.G, l.color.B) * l.intensity);
+            SetFloat(p, LightName("lightRange", i), Math.Max(0.01f, l.range));
+            SetFloat(p, LightName("lightCos", i), MathF.Cos(l.spotAngle * 0.5f * MathX.Deg2Rad));
+        }
+    }
+
+    private static readonly string[][] LightNames = MakeLightNames();
+
+    private static string[][] MakeLightNames()
+    {
+        string[] bases = ["lightType", "lightPos", "lightDir", "lightColor", "lightRange", "lightCos"];
+        return bases.Select(b => Enumerable.Range(0, MaxLights).Select(i => $"{b}[{i}]").ToArray()).ToArray();
+    }
+
+    private static string LightName(string b, int i) => b switch
+    {
+        "lightType" => LightNames[0][i],
+        "lightPos" => LightNames[1][i],
+        "lightDir" => LightNames[2][i],
+        "lightColor" => LightNames[3][i],
+        "lightRange" => LightNames[4][i],
+        _ => LightNames[5][i],
+    };
+
+    private RlMaterial MaterialFor(ShaderProgram p)
+    {
+        if (!rlMaterials.TryGetValue(p, out var m))
+        {
+            m = Raylib.LoadMaterialDefault();
+            m.Shader = p.Shader;
+            rlMaterials[p] = m;
+        }
+
+        return m;
+    }
+
+    private static void SetFloat(ShaderProgram p, string name, float v)
+    {
+        var loc = p.Location(name);
+        if (loc >= 0)
+        {
+            Raylib.SetShaderValue(p.Shader, loc, v, ShaderUniformDataType.Float);
+        }
+    }
+
+    private static void SetInt(ShaderProgram p, string name, int v)
+    {
+        var loc = p.Location(name);
+        if (loc >= 0)
+        {
+            Raylib.SetShaderValue(p.Shader, loc, v, ShaderUniformDataType.Int);
+        }
+    }
+
+    private static void SetVec2(ShaderProgram p, string name, Vector2 v)
+    {
+        var loc = p.Location(name);
+        if (loc >= 0)
+        {
+            Raylib.SetShaderValue(p.Shader, loc, v, ShaderUniformDataType.Vec2);
+        }
+    }
+
+    private static void SetVec3(ShaderProgram p, string name, Vector3 v)
+    {
+        var loc = p.Location(name);
+        if (loc >= 0)
+        {
+            Raylib.SetShaderValue(p.Shader, loc, v, ShaderUniformDataType.Vec3);
+        }
+    }
+
+    internal static RlColor ToRl(Color c) => new(
+        (byte)Math.Clamp((int)(c.R * 255), 0, 255),
+        (byte)Math.Clamp((int)(c.G * 255), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255), 0, 255),
+        (byte)Math.Clamp((int)(c.A * 255), 0, 255));
+}

@@ -1,0 +1,65 @@
+using System.Collections.Concurrent;
+using Encierro.Platform.Core;
+
+namespace Encierro.Platform.Rendering;
+
+/// <summary>An RGBA picture kept on the CPU; the window's renderer uploads it on first use.</summary>
+public sealed class Texture2D : IAsset<Texture2D>
+{
+    private static readonly ConcurrentDictionary<string, Texture2D> Cache = new();
+
+    public Texture2D(string name, int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException("pixel data does not match the size", nameof(rgba));
+        }
+
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = rgba;
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Pixels { get; }
+
+    /// <summary>Bumped when the pixels change so the GPU copy is refreshed.</summary>
+    public int Version { get; private set; }
+
+    internal object? GpuHandle { get; set; }
+
+    public void MarkChanged() => Version++;
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = ((y * Width) + x) * 4;
+        return new Color(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
+    }
+
+    /// <summary>A procedural texture by name ("wood", "wallpaper", ...) or a PNG under content/textures.</summary>
+    public static Texture2D? Resolve(string key)
+    {
+        if (Cache.TryGetValue(key, out var t))
+        {
+            return t;
+        }
+
+        var made = ProceduralTextures.Make(key) ?? LoadFile(key);
+        return made == null ? null : Cache.GetOrAdd(key, made);
+    }
+
+    private static Texture2D? LoadFile(string key)
+    {
+        var root = World.Current?.ContentRoot ?? ContentPaths.FindRoot();
+        var path = Path.Combine(root, "textures", key + ".png");
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        return PngCodec.Decode(key, File.ReadAllBytes(path));
+    }
+}

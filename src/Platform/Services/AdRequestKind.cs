@@ -1,0 +1,10 @@
+namespace Encierro.Platform.Services;
+
+public enum AdRequestKind
+{
+    Initialize,
+    Interstitial,
+    RewardedVideo,
+    ShowTopBanner,
+    HideBanner,
+}

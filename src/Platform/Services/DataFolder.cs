@@ -1,0 +1,96 @@
+namespace Encierro.Platform.Services;
+
+/// <summary>
+/// The user's data folder for the game: $XDG_DATA_HOME/encierro, or ~/.local/share/encierro.
+/// Created (private to the user) on first use. Tests and tools point it elsewhere with
+/// <see cref="Override"/>.
+/// </summary>
+public static class DataFolder
+{
+    private const string GameFolder = "encierro";
+    private static readonly object Gate = new();
+    private static string? overridePath;
+    private static string? ready;
+
+    /// <summary>The folder, created if missing. Throws IOException when it cannot be created.</summary>
+    public static string Path
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (ready != null && Directory.Exists(ready))
+                {
+                    return ready;
+                }
+
+                var path = overridePath ?? DefaultPath(
+                    Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+                    Environment.GetEnvironmentVariable("HOME"));
+                Create(path);
+                return ready = path;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Uses another folder from now on (null goes back to the user's one). Preferences held in
+    /// memory and not saved are dropped, so nothing is written to a folder it was not read from.
+    /// </summary>
+    public static void Override(string? path)
+    {
+        lock (Gate)
+        {
+            overridePath = path == null ? null : System.IO.Path.GetFullPath(path);
+            ready = null;
+        }
+
+        Preferences.Forget();
+    }
+
+    /// <summary>A file of the data folder by plain name; names that would leave the folder are refused.</summary>
+    public static string FilePath(string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(fileName);
+        if (fileName.Length == 0 || fileName == "." || fileName == ".." || fileName.Contains('\0') ||
+            fileName.IndexOfAny(['/', System.IO.Path.DirectorySeparatorChar, System.IO.Path.AltDirectorySeparatorChar]) >= 0)
+        {
+            throw new ArgumentException($"not a plain file name: '{fileName}'", nameof(fileName));
+        }
+
+        return System.IO.Path.Combine(Path, fileName);
+    }
+
+    /// <summary>The XDG rule: a relative XDG_DATA_HOME is ignored.</summary>
+    internal static string DefaultPath(string? xdgDataHome, string? home)
+    {
+        if (!string.IsNullOrEmpty(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome))
+        {
+            return System.IO.Path.Combine(xdgDataHome, GameFolder);
+        }
+
+        if (string.IsNullOrEmpty(home) || !System.IO.Path.IsPathRooted(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+
+        if (string.IsNullOrEmpty(home))
+        {
+            throw new IOException("no home folder for the game's data");
+        }
+
+        return System.IO.Path.Combine(home, ".local", "share", GameFolder);
+    }
+
+    private static void Create(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Encierro.Platform.Services;
+
+public enum PlatformKind
+{
+    Linux,
+    Windows,
+    MacOS,
+    Android,
+    IOS,
+    Other,
+}

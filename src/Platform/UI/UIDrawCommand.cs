@@ -1,0 +1,15 @@
+using Encierro.Platform.Core;
+
+namespace Encierro.Platform.UI;
+
+/// <summary>One step of drawing the interface, in screen pixels with y up.</summary>
+public struct UIDrawCommand
+{
+    public UIDrawKind Kind;
+    public UIRect Rect;
+    public Color Color;
+    public float Thickness;
+    public UITexture? Texture;
+    public UIRect Source;
+    public TextLayout? Text;
+}

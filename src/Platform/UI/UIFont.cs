@@ -1,0 +1,77 @@
+using Raylib_cs;
+
+namespace Encierro.Platform.UI;
+
+/// <summary>
+/// The interface font: glyph advances for code points 32 to 255 (Latin-1, so Spanish shows),
+/// read from the TTF file without a window, so layout works the same headless and on screen.
+/// </summary>
+public sealed class UIFont
+{
+    public const int BaseSize = 48;
+    public const int FirstCode = 32;
+    public const int LastCode = 255;
+    public const string DefaultPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
+    private static UIFont? defaultFont;
+    private readonly float[] advance = new float[LastCode + 1];
+
+    private UIFont(string? path)
+    {
+        Path = path;
+    }
+
+    /// <summary>The TTF file, or null when it was missing and a plain fixed width stands in.</summary>
+    public string? Path { get; }
+
+    public static UIFont Default => defaultFont ??= Load(DefaultPath);
+
+    /// <summary>Line advance for a size in pixels.</summary>
+    public static float LineHeight(float size) => size * 1.2f;
+
+    public static unsafe UIFont Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Core.Log.Warning($"font {path} not found; text uses the built-in font");
+            var plain = new UIFont(null);
+            Array.Fill(plain.advance, BaseSize * 0.55f);
+            return plain;
+        }
+
+        var font = new UIFont(path);
+        var data = File.ReadAllBytes(path);
+        var count = LastCode - FirstCode + 1;
+        var codes = stackalloc int[count];
+        for (var i = 0; i < count; i++)
+        {
+            codes[i] = FirstCode + i;
+        }
+
+        GlyphInfo* glyphs;
+        fixed (byte* p = data)
+        {
+            glyphs = Raylib.LoadFontData(p, data.Length, BaseSize, codes, count, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            Array.Fill(font.advance, BaseSize * 0.55f);
+            return font;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var g = glyphs[i];
+            font.advance[FirstCode + i] = g.AdvanceX != 0 ? g.AdvanceX : g.Image.Width;
+        }
+
+        Raylib.UnloadFontData(glyphs, count);
+        return font;
+    }
+
+    /// <summary>The code point drawn for a character: Latin-1 as is, anything else as '?'.</summary>
+    public static int CodeOf(char c) => c is >= (char)FirstCode and <= (char)LastCode ? c : '?';
+
+    public float Advance(char c, float size) => advance[CodeOf(c)] * size / BaseSize;
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Raylib_cs;
+using CoreColor = Encierro.Platform.Core.Color;
+
+namespace Encierro.Platform.UI;
+
+/// <summary>Draws the interface's draw list with raylib; only ever made when a window exists.</summary>
+internal sealed class UIRenderer : IDisposable
+{
+    private readonly Dictionary<UITexture, Texture2D> textures = [];
+    private Font font;
+    private bool ownFont;
+    private int clipDepth;
+
+    public UIRenderer()
+    {
+        var path = UIFont.Default.Path;
+        if (path != null)
+        {
+            var codes = new int[UIFont.LastCode - UIFont.FirstCode + 1];
+            for (var i = 0; i < codes.Length; i++)
+            {
+                codes[i] = UIFont.FirstCode + i;
+            }
+
+            font = Raylib.LoadFontEx(path, UIFont.BaseSize, codes, codes.Length);
+            ownFont = font.Texture.Id != 0;
+            if (ownFont)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            }
+        }
+
+        if (!ownFont)
+        {
+            font = Raylib.GetFontDefault();
+        }
+    }
+
+    public void Render(UIDrawList list, Vector2 screen)
+    {
+        var h = screen.Y;
+        foreach (ref readonly var c in list.Commands)
+        {
+            var r = new Rectangle(c.Rect.X, h - c.Rect.Y - c.Rect.Height, c.Rect.Width, c.Rect.Height);
+            switch (c.Kind)
+            {
+                case UIDrawKind.Rect:
+                    Raylib.DrawRectangleRec(r, ToRay(c.Color));
+                    break;
+                case UIDrawKind.Border:
+                    Raylib.DrawRectangleLinesEx(r, c.Thickness, ToRay(c.Color));
+                    break;
+                case UIDrawKind.Texture:
+                    DrawTexture(c, r);
+                    break;
+                case UIDrawKind.Text:
+                    DrawText(c.Text!, r, ToRay(c.Color));
+                    break;
+                case UIDrawKind.Arrow:
+                    Raylib.DrawTriangle(new Vector2(r.X, r.Y), new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height),
+                        new Vector2(r.X + r.Width, r.Y), ToRay(c.Color));
+                    break;
+                case UIDrawKind.PushClip:
+                    clipDepth++;
+                    Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+                    break;
+                case UIDrawKind.PopClip:
+                    if (clipDepth > 0 && --clipDepth == 0)
+                    {
+                        Raylib.EndScissorMode();
+                    }
+
+                    break;
+            }
+        }
+
+        if (clipDepth > 0)
+        {
+            clipDepth = 0;
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void DrawTexture(in UIDrawCommand c, Rectangle dst)
+    {
+        if (!textures.TryGetValue(c.Texture!, out var tex))
+        {
+            tex = Raylib.LoadTexture(c.Texture!.Path);
+            if (tex.Id != 0)
+            {
+                Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            }
+
+            textures[c.Texture] = tex;
+        }
+
+        if (tex.Id == 0)
+        {
+            Raylib.DrawRectangleRec(dst, ToRay(c.Color));
+            return;
+        }
+
+        // Picture rows run top-down; the source rectangle is in fractions with y up.
+        var s = c.Source;
+        var src = new Rectangle(s.X * tex.Width, (1 - s.Y - s.Height) * tex.Height, s.Width * tex.Width, s.Height * tex.Height);
+        Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0, ToRay(c.Color));
+    }
+
+    private void DrawText(TextLayout t, Rectangle r, Color tint)
+    {
+        var codes = t.Codes;
+        var xs = t.Xs;
+        var ys = t.Ys;
+        for (var i = 0; i < codes.Length; i++)
+        {
+            if (codes[i] != ' ')
+            {
+                Raylib.DrawTextCodepoint(font, codes[i], new Vector2(MathF.Round(r.X + xs[i]), MathF.Round(r.Y + ys[i])), t.Size, tint);
+            }
+        }
+    }
+
+    private static Color ToRay(CoreColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
+    public void Dispose()
+    {
+        foreach (var t in textures.Values)
+        {
+            if (t.Id != 0)
+            {
+                Raylib.UnloadTexture(t);
+            }
+        }
+
+        textures.Clear();
+        if (ownFont)
+        {
+            Raylib.UnloadFont(font);
+            ownFont = false;
+        }
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Encierro.Platform.Core;
+using Encierro.Platform.Tests.Support;
+
+namespace Encierro.Platform.Tests.Core;
+
+public class SceneFileTests
+{
+    public static TheoryData<string, string> BadFiles => new()
+    {
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "NoSuchThing" } ] } ] }""", "bad.json: object 'A', field 'components[0]': unknown component 'NoSuchThing'" },
+        { """{ "objects": [ { "name": "A", "children": [ { "name": "B", "components": [ { "type": "Holder", "fields": { "nope": 1 } } ] } ] } ] }""", "bad.json: object 'A/B', field 'nope': Holder has no field 'nope'" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "fields": { "count": "three" } } ] } ] }""", "bad.json: object 'A', field 'count': expected Int32, got string" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "fields": { "target": { "ref": "ghost" } } } ] } ] }""", "bad.json: object 'A', field 'target': no object or component with id 'ghost'" },
+        { """{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "fields": { "mode": "Sideways" } } ] } ] }""", "bad.json: object 'A', field 'mode': 'Sideways' is not a Mode (Off, On)" },
+        { """{ "objects": [ { "name": "A", "layer": "Nowhere" } ] }""", "bad.json: object 'A', field 'layer': no layer named 'Nowhere'" },
+        { """{ "objects": [ { "name": "A", "colour": "red" } ] }""", "bad.json: object 'A', field 'colour': unknown key of an object" },
+        { """{ "objects": [ { "name": "A", "prefab": "missing_prefab" } ] }""", "prefab 'missing_prefab' not found" },
+        { """{ "objects": [ { "name": "A", "position": [1, 2] } ] }""", "bad.json: object 'A', field 'position': expected an array of 3 numbers" },
+        { """{ "objects": [ { "name": "A", "id": "x" }, { "name": "B", "id": "x" } ] }""", "bad.json: object 'B', field 'id': id 'x' is used twice" },
+        { """{ "things": [] }""", "bad.json, field 'objects': a scene file is an object with an 'objects' array" },
+        { """{ "objects": [ """, "bad.json: not valid JSON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void BadFileIsRefusedWithOneMessageNamingFileObjectAndField(string json, string message)
+    {
+        using var world = TestWorld.Create();
+        var ex = Assert.Throws<SceneFileException>(() =>
+        {
+            var doc = SceneFile.Parse("/x/bad.json", json);
+            SceneBuilder.Build(doc, world.Scenes.ActiveScene);
+        });
+        Assert.Contains(message, ex.Message);
+    }
+
+    [Fact]
+    public void FieldsBindByTheirCodeNamesWithReferencesForwardAndBack()
+    {
+        using var world = TestWorld.Create();
+        const string json = """
+            { "objects": [
+              { "name": "A", "id": "a", "tag": "Piso", "layer": "Estatico", "position": [1, 2, 3], "rotation": [0, 90, 0],
+                "components": [ { "type": "Holder", "id": "h", "fields": {
+                  "count": 3, "speed": 1.5, "flag": true, "label": "hola", "mode": "On", "point": [1, 0, 0],
+                  "tint": "#ff000080", "numbers": [1, 2], "names": ["x", "y"], "target": { "ref": "b" },
+                  "targetTransform": { "ref": "b" }, "other": { "ref": "h2" }, "record": { "key": "k", "value": 2 },
+                  "records": [ { "key": "a", "value": 1 } ], "secret": 9 } } ],
+                "children": [ { "name": "Child", "active": false } ] },
+              { "name": "B", "id": "b", "components": [ { "type": "Holder", "id": "h2", "enabled": false } ] }
+            ] }
+            """;
+        world.Scenes.LoadNow("T", scene => SceneBuilder.Build(SceneFile.Parse("t.json", json), scene));
+        var a = world.Scenes.ActiveScene.RootObjects[0];
+        var b = world.Scenes.ActiveScene.RootObjects[1];
+        var h = a.GetComponent<Holder>()!;
+        Assert.Equal((3, 1.5f, true, "hola", Mode.On), (h.count, h.speed, h.flag, h.label, h.mode));
+        Assert.Equal(Vector3.UnitX, h.point);
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), h.tint);
+        Assert.Equal([1, 2], h.numbers);
+        Assert.Equal(["x", "y"], h.names);
+        Assert.Same(b, h.target);
+        Assert.Same(b.Transform, h.targetTransform);
+        Assert.Same(b.GetComponent<Holder>(), h.other);
+        Assert.False(h.other!.Enabled);
+        Assert.Equal(("k", 2), (h.record!.key, h.record.value));
+        Assert.Single(h.records);
+        Assert.Equal(9, h.Secret);
+        Assert.Equal("Piso", a.Tag);
+        Assert.Equal(Layers.NameToLayer("Estatico"), a.Layer);
+        Assert.Equal(new Vector3(1, 2, 3), a.Transform.Position);
+        Assert.Equal(90f, a.Transform.EulerAngles.Y, 3);
+        Assert.False(a.Transform.GetChild(0).GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void EveryContentSceneLoadsWithoutErrors()
+    {
+        using var world = TestWorld.Create();
+        Encierro.Game.GameModule.Register();
+        var files = Directory.GetFiles(Path.Combine(world.ContentRoot, "scenes"), "*.json")
+            .Where(f => Path.GetFileName(f) != "build.json").ToList();
+        Assert.NotEmpty(files);
+        foreach (var name in world.Scenes.BuildList)
+        {
+            Assert.Contains(files, f => Path.GetFileNameWithoutExtension(f) == name);
+        }
+
+        foreach (var f in files)
+        {
+            var scene = world.Scenes.LoadNow(Path.GetFileNameWithoutExtension(f));
+            Assert.True(scene != null, world.Scenes.LoadError);
+        }
+    }
+
+    [Fact]
+    public void BackgroundLoadSwitchesInOnTheFrameLoop()
+    {
+        using var world = TestWorld.WithScene(_ => new GameObject("old"));
+        var op = world.Scenes.LoadInBackground("EscenaMenu");
+        for (var i = 0; i < 500 && !op.IsDone; i++)
+        {
+            world.Frame(0.01f);
+            if (!op.IsDone)
+            {
+                Thread.Sleep(2);
+            }
+        }
+
+        Assert.True(op.IsDone);
+        Assert.Equal("EscenaMenu", world.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void AMissingSceneIsReportedAndTheCurrentOneKept()
+    {
+        using var world = TestWorld.WithScene(_ => new GameObject("old"));
+        world.Scenes.Load("NoSuchScene");
+        world.Frame(0.01f);
+        Assert.Equal("Test", world.Scenes.ActiveScene.Name);
+        Assert.Contains("NoSuchScene", world.Scenes.LoadError);
+    }
+
+    public enum Mode
+    {
+        Off,
+        On,
+    }
+
+    public sealed class Entry
+    {
+        public string key = "";
+        public int value;
+    }
+
+    public sealed class Holder : Behaviour
+    {
+        public int count;
+        public float speed;
+        public bool flag;
+        public string label = "";
+        public Mode mode;
+        public Vector3 point;
+        public Color tint;
+        public int[] numbers = [];
+        public List<string> names = [];
+        public GameObject? target;
+        public Transform? targetTransform;
+        public Holder? other;
+        public Entry? record;
+        public Entry[] records = [];
+
+        // Set only by the scene loader.
+#pragma warning disable CS0649
+        [Serialized]
+        private int secret;
+#pragma warning restore CS0649
+
+        public int Secret => secret;
+    }
+}

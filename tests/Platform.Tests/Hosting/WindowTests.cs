@@ -1,0 +1,36 @@
+using Encierro.Platform.Hosting;
+using Encierro.Platform.Rendering;
+using Encierro.Platform.Tests.Support;
+
+namespace Encierro.Platform.Tests.Hosting;
+
+[Collection("Window")]
+public class WindowTests
+{
+    [WindowFact]
+    public void GameStartsAndDrawsTheLitRoom()
+    {
+        Encierro.Game.GameModule.Register();
+        var png = Path.Combine(Path.GetTempPath(), $"encierro-start-{Environment.ProcessId}.png");
+        File.Delete(png);
+        var summary = WindowHost.Run(new HostOptions { Frames = 40, ScreenshotPath = png });
+
+        // Boot hands over to the menu scene at build index 1.
+        Assert.Equal("EscenaMenu", summary.Scene);
+        Assert.Null(summary.LoadError);
+        var shot = PngCodec.Decode("shot", File.ReadAllBytes(png))!;
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        var lum = new List<float>();
+        for (var y = 0; y < shot.Height; y += 8)
+        {
+            for (var x = 0; x < shot.Width; x += 8)
+            {
+                var c = shot.GetPixel(x, y);
+                lum.Add((0.3f * c.R) + (0.59f * c.G) + (0.11f * c.B));
+            }
+        }
+
+        Assert.True(lum.Average() > 0.05f, $"mean luminance {lum.Average()}");
+        Assert.True(lum.Max() - lum.Min() > 0.2f, "the frame is one flat colour");
+    }
+}

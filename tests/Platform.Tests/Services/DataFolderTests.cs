@@ -1,0 +1,50 @@
+using System.Runtime.Versioning;
+using Encierro.Platform.Services;
+
+namespace Encierro.Platform.Tests.Services;
+
+public sealed class DataFolderTests
+{
+    [Theory]
+    [InlineData("/data/xdg", "/home/ana", "/data/xdg/encierro")]
+    [InlineData(null, "/home/ana", "/home/ana/.local/share/encierro")]
+    [InlineData("", "/home/ana", "/home/ana/.local/share/encierro")]
+    [InlineData("relative/xdg", "/home/ana", "/home/ana/.local/share/encierro")]
+    public void Follows_the_xdg_rule(string? xdg, string home, string expected)
+    {
+        Assert.Equal(expected, DataFolder.DefaultPath(xdg, home));
+    }
+
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public void Is_created_on_first_use_for_the_user_only()
+    {
+        using var temp = new TempDataFolder();
+        var nested = Path.Combine(temp.Root, "a", "b");
+        DataFolder.Override(nested);
+        Assert.False(Directory.Exists(nested));
+
+        Assert.Equal(nested, DataFolder.Path);
+        Assert.True(Directory.Exists(nested));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(nested));
+
+        // Deleted behind the game's back, it is made again.
+        Directory.Delete(nested);
+        Assert.Equal(Path.Combine(nested, "shared img.png"), DataFolder.FilePath("shared img.png"));
+        Assert.True(Directory.Exists(nested));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(".")]
+    [InlineData("..")]
+    [InlineData("../escape.dat")]
+    [InlineData("sub/file.dat")]
+    [InlineData("/etc/passwd")]
+    [InlineData("a\0b")]
+    public void Refuses_names_that_leave_the_folder(string name)
+    {
+        using var temp = new TempDataFolder();
+        Assert.Throws<ArgumentException>(() => DataFolder.FilePath(name));
+    }
+}

@@ -1,0 +1,25 @@
+using Encierro.Platform.Core;
+
+namespace Encierro.Platform.Tests.Services;
+
+/// <summary>Collects the log lines written while it lives.</summary>
+public sealed class LogLines : IDisposable
+{
+    private readonly bool wasToStderr = Log.ToStderr;
+
+    public LogLines()
+    {
+        Log.ToStderr = false;
+        Log.LineWritten += Add;
+    }
+
+    public List<string> Lines { get; } = [];
+
+    private void Add(string line) => Lines.Add(line);
+
+    public void Dispose()
+    {
+        Log.LineWritten -= Add;
+        Log.ToStderr = wasToStderr;
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Encierro.Platform.Core;
+using Encierro.Platform.UI;
+
+namespace Encierro.Platform.Tests.UI;
+
+public class ButtonTests
+{
+    private const string Scene = """
+        { "objects": [ { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
+          { "name": "Target", "id": "target", "components": [ { "type": "UiProbe", "id": "probe" } ] },
+          { "name": "Play", "components": [
+            { "type": "RectTransform", "fields": { "anchorMin": [0, 0], "anchorMax": [0, 0], "pivot": [0, 0],
+              "anchoredPosition": [100, 100], "sizeDelta": [200, 60] } },
+            { "type": "Button", "fields": { "onClick": { "calls": [
+              { "target": { "ref": "probe" }, "method": "Press" },
+              { "target": { "ref": "target" }, "method": "PressWith", "intArg": 7 },
+              { "target": { "ref": "probe" }, "method": "Scale", "floatArg": 0.2 },
+              { "target": { "ref": "probe" }, "method": "Say", "stringArg": "¡hola!" },
+              { "target": { "ref": "probe" }, "method": "Flag", "boolArg": true } ] } } } ] } ] } ] }
+        """;
+
+    [Fact]
+    public void PressOnAButtonCallsItsWiredMethodsInOrderOnce()
+    {
+        using var s = new UIScene(sceneJson: Scene);
+        var probe = s.World.FindFirst<UiProbe>()!;
+
+        s.Click(new Vector2(150, 130));
+
+        Assert.Equal(["Press", "PressWith 7", "Scale 0.2", "Say ¡hola!", "Flag True"], probe.calls);
+    }
+
+    [Theory]
+    [InlineData(false, 150f, 130f)] // not interactable
+    [InlineData(true, 50f, 50f)] // pressed beside it
+    public void NoClickWhenNotInteractableOrMissed(bool interactable, float x, float y)
+    {
+        using var s = new UIScene(sceneJson: Scene);
+        var probe = s.World.FindFirst<UiProbe>()!;
+        s.World.FindFirst<Button>()!.interactable = interactable;
+
+        s.Click(new Vector2(x, y));
+
+        Assert.Empty(probe.calls);
+    }
+
+    [Fact]
+    public void PressThatLeavesTheButtonBeforeReleaseIsNoClick()
+    {
+        using var s = new UIScene(sceneJson: Scene);
+        var probe = s.World.FindFirst<UiProbe>()!;
+
+        s.Press(new Vector2(150, 130));
+        s.MoveTo(new Vector2(600, 600));
+        s.Frame();
+        s.Release();
+
+        Assert.Empty(probe.calls);
+    }
+
+    [Fact]
+    public void CodeListenersRunAfterTheWiredCalls()
+    {
+        using var s = new UIScene(sceneJson: Scene);
+        var probe = s.World.FindFirst<UiProbe>()!;
+        s.World.FindFirst<Button>()!.onClick.AddListener(() => probe.calls.Add("listener"));
+
+        s.Click(new Vector2(150, 130));
+
+        Assert.Equal("listener", probe.calls[^1]);
+        Assert.Equal(6, probe.calls.Count);
+    }
+
+    [Theory]
+    [InlineData("Hidden", null)] // private: scene data may call public methods only
+    [InlineData("Missing", null)]
+    [InlineData("PressWith", "\"stringArg\": \"x\",")] // no PressWith(string)
+    public void ACallThatCannotRunLogsOneErrorAndTheOthersStillRun(string method, string? arg)
+    {
+        var scene = Scene.Replace("\"method\": \"Press\" }", $"\"method\": \"Press\" }}, {{ \"target\": {{ \"ref\": \"probe\" }}, {arg} \"method\": \"{method}\" }}");
+        using var s = new UIScene(sceneJson: scene);
+        var probe = s.World.FindFirst<UiProbe>()!;
+        var errors = new List<string>();
+        Log.LineWritten += errors.Add;
+        try
+        {
+            Assert.Single(s.World.FindFirst<Button>()!.onClick.Problems());
+            s.Click(new Vector2(150, 130));
+            s.Click(new Vector2(150, 130));
+        }
+        finally
+        {
+            Log.LineWritten -= errors.Add;
+        }
+
+        Assert.Single(errors, e => e.Contains(method));
+        Assert.Equal(10, probe.calls.Count);
+        Assert.DoesNotContain("Hidden", probe.calls);
+    }
+
+    [Fact]
+    public void AThrowingTargetIsLoggedAndDoesNotStopTheFrame()
+    {
+        using var s = new UIScene();
+        var probe = s.Add<UiProbe>("Probe", Vector2.Zero, Vector2.Zero);
+        var button = s.Add<Button>("B", new Vector2(0, 0), new Vector2(100, 100));
+        button.onClick.calls.Add(new UICall { target = probe, method = "Fails" });
+        button.onClick.calls.Add(new UICall { target = probe, method = "Press" });
+        var errors = new List<string>();
+        Log.LineWritten += errors.Add;
+        try
+        {
+            s.Click(new Vector2(50, 50));
+        }
+        finally
+        {
+            Log.LineWritten -= errors.Add;
+        }
+
+        Assert.Contains(errors, e => e.Contains("boom"));
+        Assert.Equal(["Press"], probe.calls);
+    }
+
+    [Fact]
+    public void ASceneWithAWrongArgumentTypeIsRefused()
+    {
+        var bad = Scene.Replace("\"intArg\": 7", "\"intArg\": \"seven\"");
+        ComponentRegistry.RegisterAssembly(typeof(UIScene).Assembly);
+        var root = Path.Combine(Path.GetTempPath(), "encierro-ui-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "scenes"));
+        File.WriteAllText(Path.Combine(root, "scenes", "Bad.json"), bad);
+        try
+        {
+            Log.ToStderr = false;
+            using var world = new World(root);
+            Assert.Null(world.Scenes.LoadNow("Bad"));
+            Assert.Contains("onClick.calls[1].intArg", world.Scenes.LoadError);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+}
