@@ -100,9 +100,9 @@ public abstract class Collider : Behaviour
     {
     }
 
-    protected internal sealed override void OnEnable() => GameObject.World.GetSystem<PhysicsSystem>().AddCollider(this);
+    protected sealed override void OnEnable() => GameObject.World.GetSystem<PhysicsSystem>().AddCollider(this);
 
-    protected internal sealed override void OnDisable() => System?.RemoveCollider(this);
+    protected sealed override void OnDisable() => System?.RemoveCollider(this);
 
     internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 

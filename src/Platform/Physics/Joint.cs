@@ -150,7 +150,7 @@ public abstract class Joint : Behaviour
     private protected static Vector3 ToWorld(RigidBody b, Vector3 local) =>
         (Vector3)b.Position + Vector3.Transform(local, (Quaternion)b.Orientation);
 
-    protected internal override void OnEnable() => GameObject.World.GetSystem<PhysicsSystem>().AddJoint(this);
+    protected override void OnEnable() => GameObject.World.GetSystem<PhysicsSystem>().AddJoint(this);
 
-    protected internal override void OnDisable() => GameObject.World.FindSystem<PhysicsSystem>()?.RemoveJoint(this);
+    protected override void OnDisable() => GameObject.World.FindSystem<PhysicsSystem>()?.RemoveJoint(this);
 }

@@ -168,7 +168,7 @@ public sealed class Rigidbody : Behaviour
         pendingAngularVelocity = default;
     }
 
-    protected internal override void OnEnable() => GameObject.World.GetSystem<PhysicsSystem>().AddRigidbody(this);
+    protected override void OnEnable() => GameObject.World.GetSystem<PhysicsSystem>().AddRigidbody(this);
 
-    protected internal override void OnDisable() => GameObject.World.FindSystem<PhysicsSystem>()?.RemoveRigidbody(this);
+    protected override void OnDisable() => GameObject.World.FindSystem<PhysicsSystem>()?.RemoveRigidbody(this);
 }

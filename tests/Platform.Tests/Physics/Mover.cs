@@ -8,5 +8,5 @@ public sealed class Mover : Behaviour
 {
     public Vector3 speed;
 
-    protected internal override void FixedUpdate() => Transform.Position += speed * Time.FixedDeltaTime;
+    protected override void FixedUpdate() => Transform.Position += speed * Time.FixedDeltaTime;
 }
