@@ -34,6 +34,11 @@ public sealed class CharacterController : Collider
     private DynamicTree.RayCastFilterPre? rayPre;
     private readonly List<IDynamicTreeProxy> nearby = [];
     private Vector3 groundNormal;
+    private PhysicsSystem? moveSystem;
+    private Vector3 lastEnd = new(float.NaN);
+    private Vector3 lastOffset;
+    private float lastRadius;
+    private float lastHalf;
 
     public bool IsGrounded { get; private set; }
 
@@ -67,7 +72,7 @@ public sealed class CharacterController : Collider
     /// </summary>
     public CollisionFlags Move(Vector3 motion)
     {
-        var system = GameObject.World.GetSystem<PhysicsSystem>();
+        var system = moveSystem ??= GameObject.World.GetSystem<PhysicsSystem>();
         system.SyncPending();
         if (body == null || !IsActiveAndEnabled)
         {
@@ -81,7 +86,11 @@ public sealed class CharacterController : Collider
         EnsureQuery(r, half);
         var offset = Vector3.Transform(center * scale, rot);
         var c0 = start + offset;
-        Depenetrate(system, ref c0, rot);
+        // Only a capsule placed or resized since its last move can start inside something.
+        if (start != lastEnd || r != lastRadius || half != lastHalf || offset != lastOffset)
+        {
+            Depenetrate(system, ref c0, rot);
+        }
 
         var flags = Attempt(system, c0, motion, rot, r, half, true, out var c, out var grounded);
         if (!grounded || Steep(groundNormal))
@@ -103,7 +112,12 @@ public sealed class CharacterController : Collider
         }
 
         Transform.Position = end;
-        system.Teleport(body, end, rot);
+        // Its sweeps stop short of what is in the way, so there is nothing to wake.
+        system.Teleport(body, end, rot, false);
+        lastEnd = Transform.Position;
+        lastRadius = r;
+        lastHalf = half;
+        lastOffset = offset;
         var dt = Time.DeltaTime;
         Velocity = dt > 0 ? (end - start) / dt : Vector3.Zero;
         CollisionFlags = flags;
@@ -263,7 +277,7 @@ public sealed class CharacterController : Collider
         }
 
         var c = other.ColliderOf(s);
-        return c != null && !c.isTrigger && c.System is { } sys && sys.LayersCollide(GameObject.Layer, c.GameObject.Layer);
+        return c != null && !c.isTrigger && (moveSystem == null || moveSystem.LayersCollide(GameObject.Layer, c.GameObject.Layer));
     }
 
     /// <summary>Pushes the capsule out of anything it overlaps (after a teleport or a growth).</summary>
