@@ -33,17 +33,29 @@ public static class NavBaker
     public static NavMeshData Bake(NavBakeInput input, NavSettings settings)
     {
         var cs = settings.CellSize;
-        if (input.Walkable.Count < 3)
-        {
-            return new NavMeshData(settings, 0, 0, 1, 1);
-        }
-
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var p in input.Walkable)
+        foreach (var shape in input.Shapes)
         {
-            min = Vector2.Min(min, new Vector2(p.X, p.Z));
-            max = Vector2.Max(max, new Vector2(p.X, p.Z));
+            if (!shape.Walkable)
+            {
+                continue;
+            }
+
+            for (var i = shape.Start; i < shape.Start + shape.Count; i++)
+            {
+                var p = input.Points[i];
+                if (float.IsFinite(p.X) && float.IsFinite(p.Z))
+                {
+                    min = Vector2.Min(min, new Vector2(p.X, p.Z));
+                    max = Vector2.Max(max, new Vector2(p.X, p.Z));
+                }
+            }
+        }
+
+        if (min.X > max.X)
+        {
+            return new NavMeshData(settings, 0, 0, 1, 1);
         }
 
         // Snap the grid to whole cells so boxes at round coordinates meet cell edges exactly.
@@ -59,8 +71,12 @@ public static class NavBaker
         var mesh = new NavMeshData(settings, ox, oz, w, d);
         var spans = new List<RawSpan>(1 << 16);
         var cosSlope = MathF.Cos(settings.AgentSlope * MathF.PI / 180f);
-        Rasterise(input.Walkable, true, cosSlope, mesh, spans);
-        Rasterise(input.Obstacles, false, cosSlope, mesh, spans);
+        var stamp = new int[w * d];
+        var slot = new int[w * d];
+        for (var k = 0; k < input.Shapes.Count; k++)
+        {
+            Rasterise(input, input.Shapes[k], k + 1, cosSlope, mesh, spans, stamp, slot);
+        }
 
         var (colStart, lo, hi, walk) = MergeColumns(spans, w * d);
         BuildCells(mesh, colStart, lo, hi, walk, out var cellCeil);
@@ -72,14 +88,17 @@ public static class NavBaker
         return mesh;
     }
 
-    private static void Rasterise(List<Vector3> tris, bool walkableSource, float cosSlope, NavMeshData mesh, List<RawSpan> spans)
+    private static void Rasterise(
+        NavBakeInput input, NavBakeShape shape, int id, float cosSlope, NavMeshData mesh, List<RawSpan> spans, int[] stamp, int[] slot)
     {
         var cs = mesh.CellSize;
         var inset = cs * 1e-3f;
+        var tris = input.Points;
         Span<Vector3> row = stackalloc Vector3[12];
         Span<Vector3> cell = stackalloc Vector3[12];
         Span<Vector3> tmp = stackalloc Vector3[12];
-        for (var t = 0; t + 2 < tris.Count; t += 3)
+        var end = shape.Start + shape.Count;
+        for (var t = shape.Start; t + 2 < end; t += 3)
         {
             var a = tris[t];
             var b = tris[t + 1];
@@ -92,7 +111,7 @@ public static class NavBaker
                 continue;
             }
 
-            var walkable = walkableSource && MathF.Abs(n.Y) / len >= cosSlope - 1e-5f;
+            var walkable = shape.Walkable && MathF.Abs(n.Y) / len >= cosSlope - 1e-5f;
             var minX = MathF.Min(a.X, MathF.Min(b.X, c.X));
             var maxX = MathF.Max(a.X, MathF.Max(b.X, c.X));
             var minZ = MathF.Min(a.Z, MathF.Min(b.Z, c.Z));
@@ -137,7 +156,26 @@ public static class NavBaker
                         yhi = MathF.Max(yhi, cell[i].Y);
                     }
 
-                    spans.Add(new RawSpan { Column = z * mesh.Width + x, Lo = ylo, Hi = yhi, Walkable = walkable });
+                    var span = new RawSpan { Column = z * mesh.Width + x, Lo = ylo, Hi = yhi, Walkable = walkable };
+                    var col = span.Column;
+                    if (!shape.Solid)
+                    {
+                        spans.Add(span);
+                    }
+                    else if (stamp[col] != id)
+                    {
+                        // A convex solid fills its column from its lowest surface to its highest.
+                        stamp[col] = id;
+                        slot[col] = spans.Count;
+                        spans.Add(span);
+                    }
+                    else
+                    {
+                        var cur = spans[slot[col]];
+                        Absorb(ref cur, span);
+                        cur.Lo = MathF.Min(cur.Lo, span.Lo);
+                        spans[slot[col]] = cur;
+                    }
                 }
             }
         }
@@ -168,6 +206,21 @@ public static class NavBaker
         }
 
         return m;
+    }
+
+    /// <summary>Merges s into cur: the top decides whether the merged span can be stood on.</summary>
+    private static void Absorb(ref RawSpan cur, RawSpan s)
+    {
+        if (s.Hi > cur.Hi + FlagMergeGap)
+        {
+            cur.Walkable = s.Walkable;
+        }
+        else if (s.Hi >= cur.Hi - FlagMergeGap)
+        {
+            cur.Walkable |= s.Walkable;
+        }
+
+        cur.Hi = MathF.Max(cur.Hi, s.Hi);
     }
 
     private static (int[] start, float[] lo, float[] hi, bool[] walk) MergeColumns(List<RawSpan> spans, int columns)
@@ -223,17 +276,7 @@ public static class NavBaker
             {
                 if (i < b && sorted[i].Lo <= cur.Hi + SpanMergeGap)
                 {
-                    var s = sorted[i];
-                    if (s.Hi > cur.Hi + FlagMergeGap)
-                    {
-                        cur.Walkable = s.Walkable;
-                    }
-                    else if (s.Hi >= cur.Hi - FlagMergeGap)
-                    {
-                        cur.Walkable |= s.Walkable;
-                    }
-
-                    cur.Hi = MathF.Max(cur.Hi, s.Hi);
+                    Absorb(ref cur, sorted[i]);
                     continue;
                 }
 
@@ -325,32 +368,48 @@ public static class NavBaker
         mesh.CellLinks = links;
     }
 
-    /// <summary>Removes cells closer to an edge than the radius (two-pass chamfer distance through links).</summary>
+    /// <summary>
+    /// Removes cells closer to an edge than the radius. Each cell carries the nearest column that
+    /// it cannot step to, passed on through the links in two sweeps; distances are measured to
+    /// that column's square, so corners are round, not octagonal.
+    /// </summary>
     private static void Erode(NavMeshData mesh)
     {
         var n = mesh.CellCount;
         var cs = mesh.CellSize;
         var links = mesh.CellLinks;
         var dist = new float[n];
+        var wallX = new int[n];
+        var wallZ = new int[n];
         for (var i = 0; i < n; i++)
         {
-            var edge = links[i * 4] < 0 || links[i * 4 + 1] < 0 || links[i * 4 + 2] < 0 || links[i * 4 + 3] < 0;
-            dist[i] = edge ? cs * 0.5f : float.MaxValue;
+            dist[i] = float.MaxValue;
+            for (var dir = 0; dir < 4; dir++)
+            {
+                if (links[i * 4 + dir] < 0)
+                {
+                    dist[i] = cs * 0.5f;
+                    wallX[i] = mesh.ColumnX(i) + NavMeshData.DirX[dir];
+                    wallZ[i] = mesh.ColumnZ(i) + NavMeshData.DirZ[dir];
+                    break;
+                }
+            }
         }
 
-        var diag = cs * MathF.Sqrt(2f);
-
-        // Cells are in column order (z, then x), so a forward walk sees -x and -z neighbours first.
-        for (var i = 0; i < n; i++)
+        // Cells are in column order (z, then x), so a forward sweep sees -x and -z neighbours first.
+        for (var pass = 0; pass < 2; pass++)
         {
-            Relax(dist, links, i, 0, 3, cs, diag);
-            Relax(dist, links, i, 3, 2, cs, diag);
-        }
+            for (var i = 0; i < n; i++)
+            {
+                Offer(mesh, dist, wallX, wallZ, i, 0, 3);
+                Offer(mesh, dist, wallX, wallZ, i, 3, 2);
+            }
 
-        for (var i = n - 1; i >= 0; i--)
-        {
-            Relax(dist, links, i, 2, 1, cs, diag);
-            Relax(dist, links, i, 1, 0, cs, diag);
+            for (var i = n - 1; i >= 0; i--)
+            {
+                Offer(mesh, dist, wallX, wallZ, i, 2, 1);
+                Offer(mesh, dist, wallX, wallZ, i, 1, 0);
+            }
         }
 
         var keepAt = mesh.Settings.AgentRadius + cs * 0.5f - cs * 1e-3f;
@@ -398,23 +457,40 @@ public static class NavBaker
         mesh.CellLinks = newLinks;
     }
 
-    private static void Relax(float[] dist, int[] links, int i, int dirA, int dirB, float cs, float diag)
+    /// <summary>Takes the nearest wall of the neighbour in dirA, and of that one's neighbour in dirB, if nearer.</summary>
+    private static void Offer(NavMeshData mesh, float[] dist, int[] wallX, int[] wallZ, int i, int dirA, int dirB)
     {
+        var links = mesh.CellLinks;
         var a = links[i * 4 + dirA];
         if (a < 0)
         {
             return;
         }
 
-        if (dist[a] + cs < dist[i])
+        Take(mesh, dist, wallX, wallZ, i, a);
+        var b = links[a * 4 + dirB];
+        if (b >= 0)
         {
-            dist[i] = dist[a] + cs;
+            Take(mesh, dist, wallX, wallZ, i, b);
+        }
+    }
+
+    private static void Take(NavMeshData mesh, float[] dist, int[] wallX, int[] wallZ, int i, int from)
+    {
+        if (dist[from] == float.MaxValue)
+        {
+            return;
         }
 
-        var b = links[a * 4 + dirB];
-        if (b >= 0 && dist[b] + diag < dist[i])
+        // Distance from the cell's centre to the wall column's square, in cells.
+        var dx = MathF.Max(0f, MathF.Abs(wallX[from] - mesh.ColumnX(i)) - 0.5f);
+        var dz = MathF.Max(0f, MathF.Abs(wallZ[from] - mesh.ColumnZ(i)) - 0.5f);
+        var d = MathF.Sqrt(dx * dx + dz * dz) * mesh.CellSize;
+        if (d < dist[i])
         {
-            dist[i] = dist[b] + diag;
+            dist[i] = d;
+            wallX[i] = wallX[from];
+            wallZ[i] = wallZ[from];
         }
     }
 

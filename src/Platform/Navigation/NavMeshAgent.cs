@@ -216,11 +216,6 @@ public sealed class NavMeshAgent : Behaviour
             next++;
         }
 
-        if (next >= corners.Count)
-        {
-            next = corners.Count - 1;
-        }
-
         position = new Vector3(p.X, mesh.CellY[cell], p.Y);
         velocity = (position - start) / dt;
         Transform.Position = position;

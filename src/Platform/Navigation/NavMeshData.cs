@@ -176,6 +176,37 @@ public sealed class NavMeshData
     }
 
     /// <summary>
+    /// A neighbour across an edge of the cell that the point lies on, which links on in direction dir.
+    /// </summary>
+    private int SideCell(int cell, int cx, int cz, Vector2 p, int dir, float eps)
+    {
+        var x0 = OriginX + cx * CellSize;
+        var z0 = OriginZ + cz * CellSize;
+        for (var side = 0; side < 4; side++)
+        {
+            if (side == dir || side == (dir + 2) % 4)
+            {
+                continue;
+            }
+
+            var onEdge = side switch
+            {
+                0 => p.X - x0 <= eps,
+                1 => z0 + CellSize - p.Y <= eps,
+                2 => x0 + CellSize - p.X <= eps,
+                _ => p.Y - z0 <= eps,
+            };
+            var n = onEdge ? CellLinks[cell * 4 + side] : -1;
+            if (n >= 0 && CellLinks[n * 4 + dir] >= 0)
+            {
+                return n;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>
     /// Walks from <paramref name="from"/> towards <paramref name="to"/> on the plane, cell by cell
     /// through the links, and stops at the first edge that has none. Returns the cell reached.
     /// </summary>
@@ -240,6 +271,22 @@ public sealed class NavMeshData
                 if (next >= 0)
                 {
                     cz += d.Y > 0 ? 1 : -1;
+                }
+            }
+
+            if (next < 0 && tx != tz)
+            {
+                // On the shared edge of two cells (paths hug region edges exactly), the other cell
+                // may have the way on: step across the edge without moving and try again.
+                var dir = tx < tz ? dirX : dirZ;
+                var p = from + d * tHit;
+                var side = SideCell(cell, cx, cz, p, dir, eps);
+                if (side >= 0)
+                {
+                    cx = ColumnX(side);
+                    cz = ColumnZ(side);
+                    cell = side;
+                    continue;
                 }
             }
 

@@ -131,7 +131,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         for (var i = 0; i < options.Count; i++)
         {
             var r = EntryRect(own, i);
-            list.AddRect(r, i == hover ? UITheme.PlateHover : UITheme.Field);
+            list.AddRect(r, (i == hover ? UITheme.PlateHover : UITheme.Field) with { A = 1f });
             if (i == value)
             {
                 list.AddRect(new UIRect(r.X, r.Y, MathF.Max(2f, 3f * scale), r.Height), UITheme.Accent);

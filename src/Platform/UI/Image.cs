@@ -1,4 +1,5 @@
 using Encierro.Platform.Core;
+using Encierro.Platform.Rendering;
 
 namespace Encierro.Platform.UI;
 
@@ -8,7 +9,7 @@ namespace Encierro.Platform.UI;
 /// </summary>
 public sealed class Image : Graphic
 {
-    public UITexture? texture;
+    public Texture2D? texture;
     public float fillAmount = 1f;
     public FillOrigin fillOrigin = FillOrigin.Left;
 

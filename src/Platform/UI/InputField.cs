@@ -96,32 +96,8 @@ public sealed class InputField : Selectable, IPointerDownHandler
 
     internal void ProcessKeys()
     {
-        var typed = Input.TypedThisFrame;
-        for (var i = 0; i < typed.Count; i++)
-        {
-            var c = typed[i];
-            if (c < ' ' || c == '\x7f' || c > '\xff' || (characterLimit > 0 && text.Length >= characterLimit))
-            {
-                continue;
-            }
-
-            caret = CaretPosition;
-            text = text.Insert(caret, c.ToString());
-            caret++;
-        }
-
+        // One frame's keys and characters come unordered: moves first, then typing, then erasing.
         caret = CaretPosition;
-        if (Input.GetKeyDown(Key.Backspace) && caret > 0)
-        {
-            text = text.Remove(caret - 1, 1);
-            caret--;
-        }
-
-        if (Input.GetKeyDown(Key.Delete) && caret < text.Length)
-        {
-            text = text.Remove(caret, 1);
-        }
-
         if (Input.GetKeyDown(Key.Left))
         {
             caret = Math.Max(0, caret - 1);
@@ -140,6 +116,30 @@ public sealed class InputField : Selectable, IPointerDownHandler
         if (Input.GetKeyDown(Key.End))
         {
             caret = text.Length;
+        }
+
+        var typed = Input.TypedThisFrame;
+        for (var i = 0; i < typed.Count; i++)
+        {
+            var c = typed[i];
+            if (c < ' ' || c == '\x7f' || c > '\xff' || (characterLimit > 0 && text.Length >= characterLimit))
+            {
+                continue;
+            }
+
+            text = text.Insert(caret, c.ToString());
+            caret++;
+        }
+
+        if (Input.GetKeyDown(Key.Backspace) && caret > 0)
+        {
+            text = text.Remove(caret - 1, 1);
+            caret--;
+        }
+
+        if (Input.GetKeyDown(Key.Delete) && caret < text.Length)
+        {
+            text = text.Remove(caret, 1);
         }
 
         if (Input.GetKeyDown(Key.Enter))

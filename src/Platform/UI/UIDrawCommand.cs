@@ -1,4 +1,5 @@
 using Encierro.Platform.Core;
+using Encierro.Platform.Rendering;
 
 namespace Encierro.Platform.UI;
 
@@ -9,7 +10,7 @@ public struct UIDrawCommand
     public UIRect Rect;
     public Color Color;
     public float Thickness;
-    public UITexture? Texture;
+    public Texture2D? Texture;
     public UIRect Source;
     public TextLayout? Text;
 }

@@ -1,4 +1,5 @@
 using Encierro.Platform.Core;
+using Encierro.Platform.Rendering;
 
 namespace Encierro.Platform.UI;
 
@@ -22,7 +23,7 @@ public sealed class UIDrawList
     public void AddBorder(in UIRect rect, float thickness, Color color) =>
         Add(new UIDrawCommand { Kind = UIDrawKind.Border, Rect = rect, Color = color, Thickness = thickness });
 
-    public void AddTexture(in UIRect rect, UITexture texture, in UIRect source, Color color) =>
+    public void AddTexture(in UIRect rect, Texture2D texture, in UIRect source, Color color) =>
         Add(new UIDrawCommand { Kind = UIDrawKind.Texture, Rect = rect, Color = color, Texture = texture, Source = source });
 
     public void AddText(TextLayout layout, in UIRect rect, Color color)

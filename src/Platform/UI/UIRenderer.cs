@@ -1,13 +1,16 @@
 using System.Numerics;
 using Raylib_cs;
+using Texture2D = Encierro.Platform.Rendering.Texture2D;
+using Color = Raylib_cs.Color;
 using CoreColor = Encierro.Platform.Core.Color;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Encierro.Platform.UI;
 
 /// <summary>Draws the interface's draw list with raylib; only ever made when a window exists.</summary>
 internal sealed class UIRenderer : IDisposable
 {
-    private readonly Dictionary<UITexture, Texture2D> textures = [];
+    private readonly Dictionary<Texture2D, (RlTexture Gpu, int Version)> textures = [];
     private Font font;
     private bool ownFont;
     private int clipDepth;
@@ -84,27 +87,36 @@ internal sealed class UIRenderer : IDisposable
 
     private void DrawTexture(in UIDrawCommand c, Rectangle dst)
     {
-        if (!textures.TryGetValue(c.Texture!, out var tex))
-        {
-            tex = Raylib.LoadTexture(c.Texture!.Path);
-            if (tex.Id != 0)
-            {
-                Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-            }
-
-            textures[c.Texture] = tex;
-        }
-
-        if (tex.Id == 0)
-        {
-            Raylib.DrawRectangleRec(dst, ToRay(c.Color));
-            return;
-        }
+        var tex = Upload(c.Texture!);
 
         // Picture rows run top-down; the source rectangle is in fractions with y up.
         var s = c.Source;
         var src = new Rectangle(s.X * tex.Width, (1 - s.Y - s.Height) * tex.Height, s.Width * tex.Width, s.Height * tex.Height);
         Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0, ToRay(c.Color));
+    }
+
+    private unsafe RlTexture Upload(Texture2D t)
+    {
+        if (textures.TryGetValue(t, out var have))
+        {
+            if (have.Version == t.Version)
+            {
+                return have.Gpu;
+            }
+
+            Raylib.UnloadTexture(have.Gpu);
+        }
+
+        RlTexture tex;
+        fixed (byte* p = t.Pixels)
+        {
+            var img = new Raylib_cs.Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
+
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        textures[t] = (tex, t.Version);
+        return tex;
     }
 
     private void DrawText(TextLayout t, Rectangle r, Color tint)
@@ -129,10 +141,7 @@ internal sealed class UIRenderer : IDisposable
     {
         foreach (var t in textures.Values)
         {
-            if (t.Id != 0)
-            {
-                Raylib.UnloadTexture(t);
-            }
+            Raylib.UnloadTexture(t.Gpu);
         }
 
         textures.Clear();

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Encierro.Platform.Core;
-using Raylib_cs;
+using Encierro.Platform.Rendering;
 
 namespace Encierro.Platform.UI;
 
@@ -37,8 +37,14 @@ public sealed class UISystem : EngineSystem
 
     public override int Order => 200;
 
-    /// <summary>The window's size in pixels; the host keeps it current.</summary>
-    public Vector2 ScreenSize { get; set; } = DefaultScreenSize;
+    private Vector2? screenSize;
+
+    /// <summary>The window's size in pixels: the screen's, unless set here (tests, off-screen layouts).</summary>
+    public Vector2 ScreenSize
+    {
+        get => screenSize ?? new Vector2(Screen.Width, Screen.Height);
+        set => screenSize = value;
+    }
 
     /// <summary>This frame's drawing, back to front.</summary>
     public UIDrawList DrawList { get; } = new();
@@ -52,8 +58,6 @@ public sealed class UISystem : EngineSystem
     /// <summary>The drop-down whose list is open, if any.</summary>
     public Dropdown? OpenDropdown => openList;
 
-    // The lead's Graphics.Available replaces this once the window host is on main.
-    private static bool WindowAvailable => Raylib.IsWindowReady();
 
     internal void Register(Canvas c)
     {
@@ -459,7 +463,7 @@ public sealed class UISystem : EngineSystem
 
     protected internal override void Draw()
     {
-        if (!WindowAvailable)
+        if (!Graphics.Available)
         {
             return;
         }
@@ -471,7 +475,7 @@ public sealed class UISystem : EngineSystem
 
     protected internal override void Shutdown()
     {
-        if (WindowAvailable)
+        if (Graphics.Available)
         {
             renderer?.Dispose();
         }

@@ -1,0 +1,215 @@
+using Encierro.Platform.Core;
+using Raylib_cs;
+
+namespace Encierro.Platform.Audio;
+
+/// <summary>
+/// Sounds through raylib's audio device: one loaded sound per clip, and an alias of it per
+/// voice so one clip can sound several times at once. Aliases are kept for reuse.
+/// </summary>
+internal sealed class RaylibAudioBackend : IAudioBackend
+{
+    private readonly Dictionary<AudioClip, Sound?> sounds = [];
+    private readonly Dictionary<AudioClip, Stack<Sound>> spare = [];
+    private readonly List<(AudioClip? Clip, Sound Sound)> voices = [];
+    private readonly Stack<int> freeHandles = [];
+
+    private RaylibAudioBackend()
+    {
+    }
+
+    public bool IsDevice => true;
+
+    /// <summary>Opens the device; null (and no device left open) when there is none.</summary>
+    public static RaylibAudioBackend? TryOpen()
+    {
+        if (!DeviceLikely())
+        {
+            return null;
+        }
+
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Raylib.CloseAudioDevice();
+            return null;
+        }
+
+        return new RaylibAudioBackend();
+    }
+
+    /// <summary>
+    /// On Linux, whether ALSA has a card or a sound server is running (or ALSA is pointed at a
+    /// configuration of its own); without one, opening the device only fills stderr with ALSA's complaints.
+    /// </summary>
+    private static bool DeviceLikely()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH")) ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+        {
+            return true;
+        }
+
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) &&
+            (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+        {
+            return true;
+        }
+
+        try
+        {
+            return File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards");
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    public int Start(AudioClip clip)
+    {
+        if (!sounds.TryGetValue(clip, out var loaded))
+        {
+            var s = Raylib.LoadSound(clip.FilePath);
+            loaded = Raylib.IsSoundValid(s) ? s : null;
+            if (loaded == null)
+            {
+                Log.Error($"audio: the device could not load {clip.FilePath}");
+            }
+
+            sounds[clip] = loaded;
+        }
+
+        if (loaded is not { } baseSound)
+        {
+            return -1;
+        }
+
+        Sound alias;
+        if (spare.TryGetValue(clip, out var pool) && pool.Count > 0)
+        {
+            alias = pool.Pop();
+        }
+        else
+        {
+            // Only ever alias a valid sound: aliasing an invalid one crashes raylib.
+            alias = Raylib.LoadSoundAlias(baseSound);
+            if (!Raylib.IsSoundValid(alias))
+            {
+                return -1;
+            }
+        }
+
+        Raylib.PlaySound(alias);
+        var entry = (clip, alias);
+        if (freeHandles.Count > 0)
+        {
+            var h = freeHandles.Pop();
+            voices[h] = entry;
+            return h;
+        }
+
+        voices.Add(entry);
+        return voices.Count - 1;
+    }
+
+    public void Restart(int voice)
+    {
+        if (Valid(voice))
+        {
+            Raylib.PlaySound(voices[voice].Sound);
+        }
+    }
+
+    public void Stop(int voice)
+    {
+        if (!Valid(voice))
+        {
+            return;
+        }
+
+        var (clip, sound) = voices[voice];
+        Raylib.StopSound(sound);
+        if (!spare.TryGetValue(clip!, out var pool))
+        {
+            pool = new Stack<Sound>();
+            spare[clip!] = pool;
+        }
+
+        pool.Push(sound);
+        voices[voice] = (null, default);
+        freeHandles.Push(voice);
+    }
+
+    public void SetPaused(int voice, bool paused)
+    {
+        if (!Valid(voice))
+        {
+            return;
+        }
+
+        if (paused)
+        {
+            Raylib.PauseSound(voices[voice].Sound);
+        }
+        else
+        {
+            Raylib.ResumeSound(voices[voice].Sound);
+        }
+    }
+
+    public void Set(int voice, float gain, float pan, float pitch)
+    {
+        if (!Valid(voice))
+        {
+            return;
+        }
+
+        var s = voices[voice].Sound;
+        Raylib.SetSoundVolume(s, gain);
+        // raylib 5.5 takes 0.5 as centre and gives the left channel the pan value's weight.
+        Raylib.SetSoundPan(s, 0.5f - (pan * 0.5f));
+        Raylib.SetSoundPitch(s, pitch);
+    }
+
+    public void Dispose()
+    {
+        for (var i = 0; i < voices.Count; i++)
+        {
+            if (voices[i].Clip != null)
+            {
+                Raylib.StopSound(voices[i].Sound);
+                Raylib.UnloadSoundAlias(voices[i].Sound);
+            }
+        }
+
+        foreach (var pool in spare.Values)
+        {
+            foreach (var s in pool)
+            {
+                Raylib.UnloadSoundAlias(s);
+            }
+        }
+
+        foreach (var s in sounds.Values)
+        {
+            if (s is { } sound)
+            {
+                Raylib.UnloadSound(sound);
+            }
+        }
+
+        voices.Clear();
+        spare.Clear();
+        sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private bool Valid(int voice) => voice >= 0 && voice < voices.Count && voices[voice].Clip != null;
+}

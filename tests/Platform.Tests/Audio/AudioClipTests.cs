@@ -1,0 +1,57 @@
+using Encierro.Platform.Audio;
+using Encierro.Platform.Core;
+using Encierro.Platform.Tests.Animation;
+
+namespace Encierro.Platform.Tests.Audio;
+
+public sealed class AudioClipTests : IDisposable
+{
+    private readonly AudioTestKit kit = new();
+
+    public void Dispose() => kit.Dispose();
+
+    [Fact]
+    public void Clips_resolve_by_name_from_ogg_or_wav_with_their_length()
+    {
+        using var world = kit.World();
+        kit.Wav("paso", 0.25f, 22050);
+        var wav = AudioClip.Resolve("paso")!;
+        Assert.Equal(0.25f, wav.Length, 4);
+        Assert.Equal(22050, wav.SampleRate);
+        Assert.Same(wav, AudioClip.Resolve("paso.wav"));
+
+        var ogg = AudioClip.Resolve("tono")!;
+        Assert.Equal(1.5f, ogg.Length, 3);
+        Assert.Equal(1, ogg.Channels);
+    }
+
+    [Theory]
+    [InlineData("nada", false)]
+    [InlineData("../scenes/x", true)]
+    [InlineData("/etc/passwd", true)]
+    [InlineData("roto", true)]
+    public void Missing_unreadable_or_outside_names_give_no_clip(string key, bool logged)
+    {
+        using var world = kit.World();
+        File.WriteAllText(Path.Combine(kit.Sounds, "roto.ogg"), "not a sound");
+        var log = AnimationTestKit.CaptureLog(() => Assert.Null(AudioClip.Resolve(key)));
+        Assert.Equal(logged, log.Count > 0);
+    }
+
+    [Fact]
+    public void A_scene_names_a_sources_clip_and_plays_it_on_start()
+    {
+        kit.Wav("crujido", 0.5f);
+        File.WriteAllText(Path.Combine(kit.Root, "scenes", "Casa.json"), """
+            { "objects": [ { "name": "Puerta", "components": [
+              { "type": "AudioSource", "fields": { "clip": "crujido", "volume": 0.5, "spatialBlend": 1, "rolloffMode": "Linear" } } ] } ] }
+            """);
+        using var world = new World(kit.Root);
+        Assert.NotNull(world.Scenes.LoadNow("Casa"));
+        var source = world.FindFirst<AudioSource>()!;
+        Assert.Equal("crujido", source.clip!.Name);
+        Assert.True(source.IsPlaying);
+        world.RunFrames(10, 0.05f);
+        Assert.False(source.IsPlaying);
+    }
+}
