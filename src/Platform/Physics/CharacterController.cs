@@ -92,11 +92,24 @@ public sealed class CharacterController : Collider
             Depenetrate(system, ref c0, rot);
         }
 
-        var flags = Attempt(system, c0, motion, rot, r, half, true, out var c, out var grounded);
+        var flags = Attempt(system, c0, motion, rot, r, half, true, out var c, out var grounded, out var scraped);
+        if (scraped)
+        {
+            // Raised by the step, the capsule met something above its own top (a low ceiling's edge):
+            // a move that fits without the step must not be stopped by it.
+            var plainFlags = Attempt(system, c0, motion, rot, r, half, false, out var plain, out var plainGrounded, out _);
+            if (plainGrounded)
+            {
+                flags = plainFlags;
+                c = plain;
+                grounded = plainGrounded;
+            }
+        }
+
         if (!grounded || Steep(groundNormal))
         {
             // The step up found no ground to stand on: move again without it.
-            var plainFlags = Attempt(system, c0, motion, rot, r, half, false, out var plain, out var plainGrounded);
+            var plainFlags = Attempt(system, c0, motion, rot, r, half, false, out var plain, out var plainGrounded, out _);
             if (plainGrounded || !grounded)
             {
                 flags = plainFlags;
@@ -126,9 +139,11 @@ public sealed class CharacterController : Collider
     }
 
     private CollisionFlags Attempt(PhysicsSystem system, Vector3 c, Vector3 motion, Quaternion rot, float r, float half,
-        bool useStep, out Vector3 result, out bool grounded)
+        bool useStep, out Vector3 result, out bool grounded, out bool scraped)
     {
         var flags = CollisionFlags.None;
+        var top = c.Y + half + r;
+        scraped = false;
         var feet = c.Y - half - r;
         var horizontal = new Vector3(motion.X, 0, motion.Z);
         var up = 0f;
@@ -161,6 +176,7 @@ public sealed class CharacterController : Collider
             }
 
             flags |= CollisionFlags.Sides;
+            scraped |= point.Y > top + ContactOffset;
             var travel = MathF.Max(0f, lambda * len - ContactOffset);
             c += dir * travel;
             if (Steep(n) || point.Y > feet + stepOffset + ContactOffset)

@@ -133,4 +133,19 @@ public sealed class CharacterControllerTests
         Walk(world, player, new Vector3(3, 0, 0), 60);
         Assert.True(player.Transform.Position.X < 2f);
     }
+
+    [Theory]
+    [InlineData(1.05f)]
+    [InlineData(1.2f)]
+    [InlineData(1.5f)]
+    public void CrouchedCapsuleFitsUnderACeilingCloserThanItsStep(float ceilingBottom)
+    {
+        using var world = Level(
+            () => Scenes.Box("Ceiling", new Vector3(3, ceilingBottom + 0.25f, 0), new Vector3(2, 0.5f, 4), "Estatico"),
+            out var player);
+        player.height = 1f;
+        player.center = new Vector3(0, -0.5f, 0);
+        Walk(world, player, new Vector3(3, 0, 0), 60);
+        Assert.True(player.Transform.Position.X > 2.5f, $"stopped at {player.Transform.Position}");
+    }
 }
