@@ -181,23 +181,25 @@ public sealed class ObjetoTests : IDisposable
         Martillo martillo = null!;
         Crear(_ =>
         {
-            var agua = EscenaDeJuego.Caja("agua", new Vector3(0, 0.5f, 1.5f), new Vector3(3, 1, 3), "Default", "Agua");
+            // A thin sheet of water in the flight path: the item crosses it and flies on.
+            var agua = EscenaDeJuego.Caja("agua", new Vector3(0, 1.5f, 1.5f), new Vector3(3, 3, 0.3f), "Default", "Agua");
             agua.GetComponent<BoxCollider>()!.isTrigger = true;
             martillo = EscenaDeJuego.Objeto<Martillo>("martillo", new Vector3(3, 0.1f, 3));
         });
         martillo.accion_general();
-        martillo.accion_secundaria(false);
-        escena.Pasos(12);
-        Assert.True(martillo.IsInvoking(nameof(Objeto.congelar_en_agua)));
-
-        // Taken out and thrown far away before the scheduled freeze runs.
-        martillo.accion_general();
-        escena.Camara.LookAt(new Vector3(0, 1.6f, -10f));
         martillo.accion_secundaria(true);
-        escena.Pasos(10);
+        var congelacionPendiente = false;
+        for (var i = 0; i < 22; i++)
+        {
+            escena.Pasos(1);
+            congelacionPendiente |= martillo.IsInvoking(nameof(Objeto.congelar_en_agua));
+        }
+
+        Assert.True(congelacionPendiente);
+        Assert.True(martillo.Transform.Position.Z > 2f, $"crossed the water: {martillo.Transform.Position}");
+        escena.Pasos(60);
         Assert.False(martillo.cuerpo!.isKinematic);
-        escena.Pasos(40);
-        Assert.False(martillo.cuerpo.isKinematic);
+        Assert.True(martillo.cuerpo.useGravity);
     }
 
     public static TheoryData<string, string, string> Modelos => new()
