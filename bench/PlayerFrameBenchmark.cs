@@ -4,13 +4,15 @@ using Encierro.Game;
 using Encierro.Platform.Core;
 using Encierro.Platform.Physics;
 using Encierro.Platform.Rendering;
+using Encierro.Platform.UI;
 
 namespace Encierro.Bench;
 
 /// <summary>
 /// The player's frame: keyboard and mouse input, the mover on its capsule in a walled room, the look,
-/// the camera height follower and the hand holder that copies the camera. The player walks in a
-/// circle, turning by the mouse. Goal: under 0.1 ms a frame and nothing allocated per frame.
+/// the camera height follower, the hand holder that copies the camera, the view ray and the
+/// crosshair with its hand slots. The player walks in a circle, turning by the mouse, past items
+/// the view ray finds. Goal: under 0.1 ms a frame and nothing allocated per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class PlayerFrameBenchmark
@@ -51,6 +53,30 @@ public class PlayerFrameBenchmark
             cam.AddComponent<Camera>();
             cam.AddComponent<Camara>();
             cam.AddComponent<SeguirCharacter>();
+            cam.AddComponent<Vista>().distancia_minima = 2.5f;
+            new GameObject("Cartera").AddComponent<Cartera>();
+            for (var i = 0; i < 8; i++)
+            {
+                var item = new GameObject("Martillo") { Layer = Layers.NameToLayer("Elemento") };
+                var a = i * MathF.PI / 4;
+                item.Transform.Position = new Vector3(MathF.Cos(a) * 4, 1.5f, MathF.Sin(a) * 4);
+                item.AddComponent<BoxCollider>().size = new Vector3(0.6f, 0.6f, 0.6f);
+                item.AddComponent<Rigidbody>().isKinematic = true;
+                item.AddComponent<Martillo>();
+            }
+
+            var hud = new GameObject("HUD");
+            hud.AddComponent<Canvas>();
+            var area = new GameObject("AreaTactil");
+            area.Transform.SetParent(hud.Transform, false);
+            area.AddComponent<RectTransform>();
+            var controlador = area.AddComponent<Controlador>();
+            controlador.imagenPrincipal = Widget<Image>(area, "Mira");
+            controlador.imagenInferior = Widget<Image>(area, "Lleno");
+            controlador.puntero = new GameObject("Puntero");
+            controlador.puntero.Transform.SetParent(area.Transform, false);
+            controlador.texto_seleccion = Widget<Text>(controlador.puntero, "Texto");
+            controlador.iconos = [Icon(), Icon(), Icon(), Icon()];
 
             var hands = new GameObject("ObjetosEnMano");
             hands.Transform.SetParent(cam.Transform, false);
@@ -76,6 +102,16 @@ public class PlayerFrameBenchmark
         keys.MoveMouseBy(new Vector2(5, 0));
         world.Frame(1f / 60f);
     }
+
+    private static T Widget<T>(GameObject parent, string name) where T : Component, new()
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.AddComponent<RectTransform>();
+        return go.AddComponent<T>();
+    }
+
+    private static Texture2D Icon() => new("icono", 1, 1, new byte[4]);
 
     private static void Box(Vector3 centre, Vector3 size)
     {
