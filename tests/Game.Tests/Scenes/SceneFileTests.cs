@@ -22,8 +22,8 @@ public sealed class SceneFileTests
         return data;
     }
 
-    /// <summary>Prefabs that hold no visible object (the sound registry); they have tests of their own.</summary>
-    private static readonly HashSet<string> NonVisualPrefabs = ["Sonidos"];
+    /// <summary>Prefabs that hold no visible object (the sound registry, the music); they have tests of their own.</summary>
+    private static readonly HashSet<string> NonVisualPrefabs = ["Musica", "Sonidos"];
 
     public static TheoryData<string> PrefabNames()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Encierro.Platform.Audio;
 using Encierro.Platform.Core;
 
@@ -81,5 +82,29 @@ public sealed class MusicaTests : IDisposable
         world.RunFrames(3, 0.02f);
 
         Assert.Equal(0f, musica.fuente!.volume);
+    }
+
+    [Fact]
+    public void El_prefab_toca_la_musica_del_juego_y_el_desvanecido_no_la_para()
+    {
+        GameModule.Register();
+        Log.ResetErrors();
+        world.Scenes.LoadNow("EscenaJuego", _ => { });
+        var root = SceneBuilder.Instantiate("Musica", Vector3.Zero, Quaternion.Identity);
+        world.RunFrames(1, 0.02f);
+
+        var musica = root.GetComponent<Musica>()!;
+        Assert.Same(musica, Musica.musica);
+        Assert.Same(root.GetComponent<AudioSource>(), musica.fuente);
+        Assert.Equal("musica_juego", musica.fuente!.clip!.Name);
+        Assert.True(musica.fuente.loop);
+        Assert.True(musica.fuente.IsPlaying);
+        Assert.Equal(0, Log.ErrorCount);
+
+        musica.DesvanecerMusica();
+        world.RunFrames(100, 0.02f);
+
+        Assert.Equal(0f, musica.fuente.volume);
+        Assert.True(musica.fuente.IsPlaying);
     }
 }
