@@ -4,6 +4,8 @@ using Encierro.Game;
 using Encierro.Platform.Audio;
 using Encierro.Platform.Core;
 using Encierro.Platform.Hosting;
+using Encierro.Platform.Navigation;
+using Encierro.Platform.Services;
 
 namespace Encierro.Desktop;
 
@@ -20,6 +22,7 @@ public static class Program
           --frame-time SECONDS      frame time of a headless run (default 0.0166667)
           --screenshot FILE         with the window: save the last frame as PNG (needs --frames)
           --camera X,Y,Z,PITCH,YAW  place the main camera here each frame (for screenshots)
+          --nav-debug               draw the navigation mesh and the agents' paths (F3 toggles it)
           --log-audio               write a log line for every sound that starts
           --help                    this text
         """;
@@ -60,6 +63,8 @@ public static class Program
             return 2;
         }
 
+        // The game's log goes to the data folder too, so a player can send it.
+        Log.SetFile(DataFolder.FilePath("encierro.log"));
         var result = WindowHost.Run(options);
         if (options.Frames > 0)
         {
@@ -93,6 +98,9 @@ public static class Program
                     o.FrameTime = float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && t > 0
                         ? t
                         : throw new ArgumentException("--frame-time takes a positive number of seconds");
+                    break;
+                case "--nav-debug":
+                    NavigationDebug.Enabled = true;
                     break;
                 case "--log-audio":
                     o.Setup += world => world.GetSystem<AudioSystem>().LogStarts = true;

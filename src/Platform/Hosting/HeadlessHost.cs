@@ -11,6 +11,7 @@ public static class HeadlessHost
         using var world = new World();
         var input = new ScriptedInput();
         Input.Backend = input;
+        EngineSetup.AddStandardSystems(world);
         options.Setup?.Invoke(world);
         StartScene(world, options.Scene);
         var frames = Math.Max(0, options.Frames);

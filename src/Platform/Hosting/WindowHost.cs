@@ -44,6 +44,7 @@ public static class WindowHost
             renderer.Initialise(world.ContentRoot);
             var capture = world.AddSystem(new FrameCaptureSystem());
             world.AddSystem(new HostOverlaySystem());
+            EngineSetup.AddStandardSystems(world);
             OpenAudio?.Invoke(world);
             options.Setup?.Invoke(world);
             HeadlessHost.StartScene(world, options.Scene);
