@@ -22,12 +22,19 @@ public sealed class SceneFileTests
         return data;
     }
 
+    /// <summary>Prefabs that hold no visible object (the sound registry, the music); they have tests of their own.</summary>
+    private static readonly HashSet<string> NonVisualPrefabs = ["Musica", "Sonidos"];
+
     public static TheoryData<string> PrefabNames()
     {
         var data = new TheoryData<string>();
         foreach (var f in Directory.GetFiles(Path.Combine(ContentPaths.FindRoot(), "prefabs"), "*.json").Order())
         {
-            data.Add(Path.GetFileNameWithoutExtension(f));
+            var name = Path.GetFileNameWithoutExtension(f);
+            if (!NonVisualPrefabs.Contains(name))
+            {
+                data.Add(name);
+            }
         }
 
         return data;
