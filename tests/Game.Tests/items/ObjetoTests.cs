@@ -162,7 +162,7 @@ public sealed class ObjetoTests : IDisposable
         Martillo martillo = null!;
         Crear(_ =>
         {
-            var agua = EscenaDeJuego.Caja("agua", new Vector3(0, 0.5f, 1.5f), new Vector3(3, 1, 3), "Default", "Agua");
+            var agua = EscenaDeJuego.Caja("agua", new Vector3(0, 0.5f, 0), new Vector3(3, 1, 3), "Default", "Agua");
             agua.GetComponent<BoxCollider>()!.isTrigger = true;
             martillo = EscenaDeJuego.Objeto<Martillo>("martillo", new Vector3(3, 0.1f, 3));
         });

@@ -36,6 +36,7 @@ internal sealed class EscenaDeJuego : IDisposable
         GameModule.Register();
         FP_Input.Reset();
         FP_Input.mobileInputs = false;
+        Rng.Seed(12345);
         World = new World();
         Teclas = new ScriptedInput();
         Input.Backend = Teclas;
