@@ -13,6 +13,12 @@ public static class Program
 {
     public static void Main(string[] args)
     {
+        if (args is ["nav-percentiles"])
+        {
+            Navigation.NavPercentiles.Run();
+            return;
+        }
+
         var config = DefaultConfig.Instance
             .AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance))
             .WithOptions(ConfigOptions.DisableOptimizationsValidator);

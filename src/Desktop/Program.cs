@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Encierro.Game;
+using Encierro.Platform.Audio;
 using Encierro.Platform.Core;
 using Encierro.Platform.Hosting;
+using Encierro.Platform.Navigation;
+using Encierro.Platform.Services;
 
 namespace Encierro.Desktop;
 
@@ -18,7 +21,11 @@ public static class Program
           --frames N                stop after N frames
           --frame-time SECONDS      frame time of a headless run (default 0.0166667)
           --screenshot FILE         with the window: save the last frame as PNG (needs --frames)
+          --script FILE             play input from a script of timed steps (see InputScript), each
+                                    frame taking --frame-time; "shot FILE" steps save screenshots
           --camera X,Y,Z,PITCH,YAW  place the main camera here each frame (for screenshots)
+          --nav-debug               draw the navigation mesh and the agents' paths (F3 toggles it)
+          --log-audio               write a log line for every sound that starts
           --help                    this text
         """;
 
@@ -30,7 +37,7 @@ public static class Program
         {
             (options, headless) = Parse(args);
         }
-        catch (Exception e) when (e is ArgumentException or FormatException)
+        catch (Exception e) when (e is ArgumentException or FormatException or IOException)
         {
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine("try --help");
@@ -44,6 +51,7 @@ public static class Program
         }
 
         GameModule.Register();
+        WindowHost.OpenAudio = AudioSystem.OpenDevice;
         if (headless)
         {
             var summary = HeadlessHost.Run(options);
@@ -57,6 +65,8 @@ public static class Program
             return 2;
         }
 
+        // The game's log goes to the data folder too, so a player can send it.
+        Log.SetFile(DataFolder.FilePath("encierro.log"));
         var result = WindowHost.Run(options);
         if (options.Frames > 0)
         {
@@ -91,8 +101,23 @@ public static class Program
                         ? t
                         : throw new ArgumentException("--frame-time takes a positive number of seconds");
                     break;
+                case "--nav-debug":
+                    NavigationDebug.Enabled = true;
+                    break;
+                case "--log-audio":
+                    o.Setup += world => world.GetSystem<AudioSystem>().LogStarts = true;
+                    break;
                 case "--screenshot":
                     o.ScreenshotPath = Next();
+                    break;
+                case "--script":
+                    var scriptFile = Next();
+                    o.Script = InputScript.Parse(Path.GetFileName(scriptFile), File.ReadAllText(scriptFile));
+                    if (o.Frames <= 0)
+                    {
+                        o.Frames = o.Script.LastFrame + 1;
+                    }
+
                     break;
                 case "--camera":
                     var parts = Next().Split(',');

@@ -398,7 +398,7 @@ public sealed class Animator : Behaviour
         }
     }
 
-    /// <summary>The event's own argument type first, then no argument, then any other kind (given its default value).</summary>
+    /// <summary>A method taking the event's argument, else one taking nothing; an event without an argument calls only the latter.</summary>
     private static MethodInfo? Target(Type type, AnimationEvent e, out object?[] args)
     {
         var own = e.ArgumentType;
@@ -408,34 +408,9 @@ public sealed class Animator : Behaviour
             return withArg;
         }
 
-        if (Public(MethodCache.Find(type, e.Function, null)) is { } plain)
-        {
-            args = [];
-            return plain;
-        }
-
-        if (own == null)
-        {
-            foreach (var (t, a) in Defaults)
-            {
-                if (Public(MethodCache.Find(type, e.Function, t)) is { } m)
-                {
-                    args = a;
-                    return m;
-                }
-            }
-        }
-
         args = [];
-        return null;
+        return Public(MethodCache.Find(type, e.Function, null));
     }
-
-    private static readonly (Type, object?[])[] Defaults =
-    [
-        (typeof(int), [0]),
-        (typeof(float), [0f]),
-        (typeof(string), [""]),
-    ];
 
     private static MethodInfo? Public(MethodInfo? m) => m is { IsPublic: true } && m.DeclaringType != typeof(object) ? m : null;
 

@@ -104,6 +104,12 @@ public sealed class AudioClip : IAsset<AudioClip>
             return null;
         }
 
+        if (!LooksLike(path, ext))
+        {
+            Log.Error($"{path}: not a readable {ext[1..].ToUpperInvariant()} sound");
+            return null;
+        }
+
         QuietDecoder();
         var wave = Raylib.LoadWave(path);
         try
@@ -133,6 +139,28 @@ public sealed class AudioClip : IAsset<AudioClip>
     }
 
     public override string ToString() => $"{Name} ({Length:0.###} s)";
+
+    /// <summary>The container's signature, checked before raylib's decoder sees the file.</summary>
+    private static bool LooksLike(string path, string ext)
+    {
+        Span<byte> head = stackalloc byte[12];
+        try
+        {
+            using var f = File.OpenRead(path);
+            if (f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length)
+            {
+                return false;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+
+        return ext == ".ogg"
+            ? head[..4].SequenceEqual("OggS"u8)
+            : head[..4].SequenceEqual("RIFF"u8) && head[8..12].SequenceEqual("WAVE"u8);
+    }
 
     private static void QuietDecoder()
     {

@@ -22,6 +22,9 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>The listener 3D sources are heard from: the latest enabled one.</summary>
     public AudioListener? Listener => listeners.Count > 0 ? listeners[^1] : null;
 
+    /// <summary>Writes a log line for every sound that starts (a debug switch of the hosts).</summary>
+    public bool LogStarts { get; set; }
+
     /// <summary>Sources with a clip or one-shot playing or paused.</summary>
     public int PlayingSources => playing.Count;
 
@@ -57,6 +60,13 @@ public sealed class AudioSystem : EngineSystem
 
         Log.Info("audio: sound device open");
         return true;
+    }
+
+    /// <summary>Plays through another backend from now on (tests of what the device is told).</summary>
+    internal void UseBackend(IAudioBackend backend)
+    {
+        Backend.Dispose();
+        Backend = backend;
     }
 
     /// <summary>For WindowHost.OpenAudio: opens the device of that world's audio system.</summary>
@@ -167,11 +177,11 @@ public sealed class AudioSystem : EngineSystem
             s.AudibleVolume = baseGain;
             s.Pan = pan;
             var rate = MathF.Max(0f, s.pitch);
-            Step(s.main, dt, rate, s.loop, baseGain, pan);
+            Step(s, s.main, dt, rate, s.loop, baseGain, pan);
             for (var k = s.shots.Count - 1; k >= 0; k--)
             {
                 var v = s.shots[k];
-                Step(v, dt, rate, false, baseGain * v.Scale, pan);
+                Step(s, v, dt, rate, false, baseGain * v.Scale, pan);
                 if (!v.Playing)
                 {
                     s.shots.RemoveAt(k);
@@ -201,7 +211,7 @@ public sealed class AudioSystem : EngineSystem
         Backend = new SilentAudioBackend();
     }
 
-    private void Step(AudioVoice v, float dt, float rate, bool loop, float gain, float pan)
+    private void Step(AudioSource s, AudioVoice v, float dt, float rate, bool loop, float gain, float pan)
     {
         if (!v.Playing)
         {
@@ -213,8 +223,15 @@ public sealed class AudioSystem : EngineSystem
         if (v.Fresh)
         {
             v.Fresh = false;
-            v.Handle = Backend.IsDevice ? Backend.Start(clip) : -1;
+            v.Handle = Backend.IsDevice ? Backend.Start(clip, gain, pan, rate) : -1;
+            v.SentGain = gain;
+            v.SentPan = pan;
+            v.SentPitch = rate;
             advance = MathF.Max(0f, Time.Now - v.StartedAt);
+            if (LogStarts)
+            {
+                Log.Info($"audio: {clip.Name} on {s.GameObject.Path} at {Time.Now:0.00} s, volume {gain:0.00}, pan {pan:0.00}, {(v.Handle >= 0 ? "heard" : "silent")}");
+            }
         }
 
         if (!v.Paused && advance > 0)

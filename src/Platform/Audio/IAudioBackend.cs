@@ -8,8 +8,8 @@ public interface IAudioBackend : IDisposable
 {
     bool IsDevice { get; }
 
-    /// <summary>Starts the clip from its start; -1 when it cannot be played.</summary>
-    int Start(AudioClip clip);
+    /// <summary>Starts the clip from its start, already at its gain, pan and pitch; -1 when it cannot be played.</summary>
+    int Start(AudioClip clip, float gain, float pan, float pitch);
 
     /// <summary>Plays the voice again from its start (a loop came round).</summary>
     void Restart(int voice);

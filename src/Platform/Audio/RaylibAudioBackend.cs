@@ -72,7 +72,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    public int Start(AudioClip clip)
+    public int Start(AudioClip clip, float gain, float pan, float pitch)
     {
         if (!sounds.TryGetValue(clip, out var loaded))
         {
@@ -106,6 +106,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             }
         }
 
+        // Set before playing: the device may mix the first moments at once.
+        Apply(alias, gain, pan, pitch);
         Raylib.PlaySound(alias);
         var entry = (clip, alias);
         if (freeHandles.Count > 0)
@@ -171,9 +173,13 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             return;
         }
 
-        var s = voices[voice].Sound;
+        Apply(voices[voice].Sound, gain, pan, pitch);
+    }
+
+    private static void Apply(Sound s, float gain, float pan, float pitch)
+    {
         Raylib.SetSoundVolume(s, gain);
-        // raylib 5.5 takes 0.5 as centre and gives the left channel the pan value's weight.
+        // raylib 5.5 takes 0.5 as centre and 1 as fully left (measured).
         Raylib.SetSoundPan(s, 0.5f - (pan * 0.5f));
         Raylib.SetSoundPitch(s, pitch);
     }

@@ -5,7 +5,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 {
     public bool IsDevice => false;
 
-    public int Start(AudioClip clip) => -1;
+    public int Start(AudioClip clip, float gain, float pan, float pitch) => -1;
 
     public void Restart(int voice)
     {

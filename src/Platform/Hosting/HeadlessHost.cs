@@ -11,12 +11,18 @@ public static class HeadlessHost
         using var world = new World();
         var input = new ScriptedInput();
         Input.Backend = input;
+        EngineSetup.AddStandardSystems(world);
         options.Setup?.Invoke(world);
         StartScene(world, options.Scene);
         var frames = Math.Max(0, options.Frames);
         var ran = 0;
         for (; ran < frames && !world.QuitRequested; ran++)
         {
+            if (options.Script != null && !options.Script.Apply(ran, input, f => Log.Info($"no window: shot {f} not taken")))
+            {
+                break;
+            }
+
             world.Frame(options.FrameTime);
         }
 

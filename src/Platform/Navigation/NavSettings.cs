@@ -22,6 +22,12 @@ public sealed class NavSettings
     /// <summary>Side of a grid cell; a quarter of the radius or less keeps doorways honest.</summary>
     public float CellSize { get; set; } = 0.1f;
 
+    /// <summary>Colliders on this layer are floor.</summary>
+    public string WalkableLayer { get; set; } = "PisoAgente";
+
+    /// <summary>Colliders of objects with this tag (or under one) are left out of the bake: doors.</summary>
+    public string DoorTag { get; set; } = "Puerta";
+
     /// <summary>Reads the settings; a missing file or key gives the defaults, a bad value is logged and skipped.</summary>
     public static NavSettings Load(string contentRoot)
     {
@@ -45,6 +51,8 @@ public sealed class NavSettings
             s.AgentClimb = Read(nav, "agentClimb", s.AgentClimb, 0f, 5f, path);
             s.AgentSlope = Read(nav, "agentSlope", s.AgentSlope, 0f, 89f, path);
             s.CellSize = Read(nav, "cellSize", s.CellSize, 0.02f, 2f, path);
+            s.WalkableLayer = ReadName(nav, "walkableLayer", s.WalkableLayer, path);
+            s.DoorTag = ReadName(nav, "doorTag", s.DoorTag, path);
         }
         catch (JsonException e)
         {
@@ -52,6 +60,22 @@ public sealed class NavSettings
         }
 
         return s;
+    }
+
+    private static string ReadName(JsonElement nav, string key, string fallback, string path)
+    {
+        if (!nav.TryGetProperty(key, out var v))
+        {
+            return fallback;
+        }
+
+        if (v.ValueKind != JsonValueKind.String)
+        {
+            Log.Error($"{path}: navigation.{key} must be a name; using {fallback}");
+            return fallback;
+        }
+
+        return v.GetString()!;
     }
 
     private static float Read(JsonElement nav, string key, float fallback, float min, float max, string path)

@@ -1,4 +1,5 @@
 using Encierro.Platform.Core;
+using Encierro.Platform.Rendering;
 
 namespace Encierro.Platform.Navigation;
 
@@ -16,7 +17,7 @@ public sealed class NavigationSystem : EngineSystem
     public override int Order => 150;
 
     /// <summary>Where the bake takes its geometry from; by default the colliders of the loaded scenes.</summary>
-    public INavGeometrySource? Source { get; set; }
+    public INavGeometrySource? Source { get; set; } = new NavColliderCollector();
 
     public NavSettings Settings
     {
@@ -77,6 +78,14 @@ public sealed class NavigationSystem : EngineSystem
         for (var i = 0; i < agents.Count; i++)
         {
             agents[i].Step(dt);
+        }
+    }
+
+    protected internal override void Draw()
+    {
+        if (NavigationDebug.Enabled && Graphics.Available && mesh is { IsEmpty: false } m && Rendering.Camera.Main is { } cam)
+        {
+            NavDebugDraw.Draw(m, agents, cam);
         }
     }
 

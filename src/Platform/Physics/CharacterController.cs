@@ -31,8 +31,14 @@ public sealed class CharacterController : Collider
     private CapsuleShape? query;
     private DynamicTree.SweepCastFilterPre? sweepPre;
     private DynamicTree.SweepCastFilterPost? sweepPost;
+    private DynamicTree.RayCastFilterPre? rayPre;
     private readonly List<IDynamicTreeProxy> nearby = [];
     private Vector3 groundNormal;
+    private PhysicsSystem? moveSystem;
+    private Vector3 lastEnd = new(float.NaN);
+    private Vector3 lastOffset;
+    private float lastRadius;
+    private float lastHalf;
 
     public bool IsGrounded { get; private set; }
 
@@ -66,7 +72,7 @@ public sealed class CharacterController : Collider
     /// </summary>
     public CollisionFlags Move(Vector3 motion)
     {
-        var system = GameObject.World.GetSystem<PhysicsSystem>();
+        var system = moveSystem ??= GameObject.World.GetSystem<PhysicsSystem>();
         system.SyncPending();
         if (body == null || !IsActiveAndEnabled)
         {
@@ -80,13 +86,30 @@ public sealed class CharacterController : Collider
         EnsureQuery(r, half);
         var offset = Vector3.Transform(center * scale, rot);
         var c0 = start + offset;
-        Depenetrate(system, ref c0, rot);
+        // Only a capsule placed or resized since its last move can start inside something.
+        if (start != lastEnd || r != lastRadius || half != lastHalf || offset != lastOffset)
+        {
+            Depenetrate(system, ref c0, rot);
+        }
 
-        var flags = Attempt(system, c0, motion, rot, r, half, true, out var c, out var grounded);
+        var flags = Attempt(system, c0, motion, rot, r, half, true, out var c, out var grounded, out var scraped);
+        if (scraped)
+        {
+            // Raised by the step, the capsule met something above its own top (a low ceiling's edge):
+            // a move that fits without the step must not be stopped by it.
+            var plainFlags = Attempt(system, c0, motion, rot, r, half, false, out var plain, out var plainGrounded, out _);
+            if (plainGrounded)
+            {
+                flags = plainFlags;
+                c = plain;
+                grounded = plainGrounded;
+            }
+        }
+
         if (!grounded || Steep(groundNormal))
         {
             // The step up found no ground to stand on: move again without it.
-            var plainFlags = Attempt(system, c0, motion, rot, r, half, false, out var plain, out var plainGrounded);
+            var plainFlags = Attempt(system, c0, motion, rot, r, half, false, out var plain, out var plainGrounded, out _);
             if (plainGrounded || !grounded)
             {
                 flags = plainFlags;
@@ -102,7 +125,12 @@ public sealed class CharacterController : Collider
         }
 
         Transform.Position = end;
-        system.Teleport(body, end, rot);
+        // Its sweeps stop short of what is in the way, so there is nothing to wake.
+        system.Teleport(body, end, rot, false);
+        lastEnd = Transform.Position;
+        lastRadius = r;
+        lastHalf = half;
+        lastOffset = offset;
         var dt = Time.DeltaTime;
         Velocity = dt > 0 ? (end - start) / dt : Vector3.Zero;
         CollisionFlags = flags;
@@ -111,9 +139,11 @@ public sealed class CharacterController : Collider
     }
 
     private CollisionFlags Attempt(PhysicsSystem system, Vector3 c, Vector3 motion, Quaternion rot, float r, float half,
-        bool useStep, out Vector3 result, out bool grounded)
+        bool useStep, out Vector3 result, out bool grounded, out bool scraped)
     {
         var flags = CollisionFlags.None;
+        var top = c.Y + half + r;
+        scraped = false;
         var feet = c.Y - half - r;
         var horizontal = new Vector3(motion.X, 0, motion.Z);
         var up = 0f;
@@ -146,6 +176,7 @@ public sealed class CharacterController : Collider
             }
 
             flags |= CollisionFlags.Sides;
+            scraped |= point.Y > top + ContactOffset;
             var travel = MathF.Max(0f, lambda * len - ContactOffset);
             c += dir * travel;
             if (Steep(n) || point.Y > feet + stepOffset + ContactOffset)
@@ -172,13 +203,14 @@ public sealed class CharacterController : Collider
         groundNormal = Vector3.UnitY;
         if (down > 0f)
         {
-            var fall = Free(system, c, rot, new Vector3(0, -down, 0), out var hitBelow, out var n);
+            var fall = Free(system, c, rot, new Vector3(0, -down, 0), out var hitBelow, out var n, out var point);
             c += new Vector3(0, -fall, 0);
             if (hitBelow)
             {
                 flags |= CollisionFlags.Below;
                 grounded = true;
-                groundNormal = n;
+                // An edge counts as a step only within the step height of where the feet were.
+                groundNormal = Steep(n) && point.Y <= feet + stepOffset + ContactOffset ? SurfaceUnder(system, c, point, n) : n;
             }
         }
 
@@ -187,14 +219,15 @@ public sealed class CharacterController : Collider
     }
 
     private float Free(PhysicsSystem system, Vector3 c, Quaternion rot, Vector3 move, out bool hit) =>
-        Free(system, c, rot, move, out hit, out _);
+        Free(system, c, rot, move, out hit, out _, out _);
 
     /// <summary>How far the capsule can go along a straight move before touching something.</summary>
-    private float Free(PhysicsSystem system, Vector3 c, Quaternion rot, Vector3 move, out bool hit, out Vector3 normal)
+    private float Free(PhysicsSystem system, Vector3 c, Quaternion rot, Vector3 move, out bool hit, out Vector3 normal,
+        out Vector3 point)
     {
         var len = move.Length();
         normal = Vector3.UnitY;
-        if (!Sweep(system, c, rot, move, out var lambda, out normal, out _))
+        if (!Sweep(system, c, rot, move, out var lambda, out normal, out point))
         {
             hit = false;
             return len;
@@ -202,6 +235,29 @@ public sealed class CharacterController : Collider
 
         hit = true;
         return MathF.Max(0f, lambda * len - ContactOffset);
+    }
+
+    /// <summary>
+    /// The round bottom resting on an edge reports a slanted normal: look just past the edge to
+    /// tell the top of a step (walkable) from a steep slope.
+    /// </summary>
+    private Vector3 SurfaceUnder(PhysicsSystem system, Vector3 c, Vector3 point, Vector3 normal)
+    {
+        var away = new Vector3(point.X - c.X, 0, point.Z - c.Z);
+        if (away.LengthSquared() < 1e-10f)
+        {
+            return normal;
+        }
+
+        rayPre ??= AcceptSweep;
+        JVector origin = point + Vector3.Normalize(away) * 0.02f + Vector3.UnitY * 0.05f;
+        JVector down = -Vector3.UnitY;
+        if (system.Jitter.DynamicTree.RayCast(origin, down, 0.1f, rayPre, null, out _, out var n, out _) && n.Y > 0)
+        {
+            return n;
+        }
+
+        return normal;
     }
 
     /// <summary>A capsule sweep; the normal points out of what was hit, toward the capsule.</summary>
@@ -226,7 +282,9 @@ public sealed class CharacterController : Collider
         return found;
     }
 
-    private bool AcceptSweep(IDynamicTreeProxy proxy)
+    private bool AcceptSweep(IDynamicTreeProxy proxy) => Blocks(proxy);
+
+    private bool Blocks(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape s || body == null || ReferenceEquals(s.RigidBody, body.Jitter) ||
             s.RigidBody.Tag is not PhysicsBody other)
@@ -235,7 +293,7 @@ public sealed class CharacterController : Collider
         }
 
         var c = other.ColliderOf(s);
-        return c != null && !c.isTrigger && c.System is { } sys && sys.LayersCollide(GameObject.Layer, c.GameObject.Layer);
+        return c != null && !c.isTrigger && (moveSystem == null || moveSystem.LayersCollide(GameObject.Layer, c.GameObject.Layer));
     }
 
     /// <summary>Pushes the capsule out of anything it overlaps (after a teleport or a growth).</summary>

@@ -89,7 +89,10 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
     }
 
-    protected internal override void FixedStep(float dt)
+    protected internal override void FixedStep(float dt) => RunStep(dt);
+
+    /// <summary>One step outside the frame loop (benchmarks, tools).</summary>
+    internal void RunStep(float dt)
     {
         Sync(dt);
         Jitter.Step(dt, false);
@@ -755,7 +758,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         j.SetActivationState(true);
     }
 
-    internal void Teleport(PhysicsBody b, Vector3 position, Quaternion rotation)
+    internal void Teleport(PhysicsBody b, Vector3 position, Quaternion rotation, bool wakeNeighbours = true)
     {
         var j = b.Jitter;
         j.Position = position;
@@ -771,7 +774,14 @@ public sealed partial class PhysicsSystem : EngineSystem
         b.TargetRotation = rotation;
         b.Version = b.Transform.Version;
         RefreshProxies(b);
-        WakeAround(b);
+        if (wakeNeighbours)
+        {
+            WakeAround(b);
+        }
+        else
+        {
+            j.SetActivationState(true);
+        }
     }
 
     /// <summary>Casts right after a move must see the body where it now is.</summary>

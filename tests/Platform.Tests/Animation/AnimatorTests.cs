@@ -201,6 +201,31 @@ public sealed class AnimatorTests
         Assert.InRange(leaf.LocalPosition.X, 0f, 1f);
     }
 
+    [Theory]
+    [InlineData("\"function\": \"Number\", \"int\": 4", "Number", 4)]
+    [InlineData("\"function\": \"Mark\", \"int\": 4", "Mark", null)]
+    [InlineData("\"function\": \"Text\", \"string\": \"x\"", "Text", "x")]
+    public void An_event_calls_the_method_taking_its_argument_or_none(string eventJson, string called, object? value)
+    {
+        var json = "{ \"states\": { \"Uno\": { \"clip\": { \"length\": 1, \"events\": [{ \"time\": 0.5, " + eventJson + " }] } } } }";
+        using var world = new World();
+        var (_, _, recorder) = Build(world, json);
+        world.RunFrames(20, Frame);
+        var call = Assert.Single(recorder.Calls);
+        Assert.Equal((called, value), (call.Name, call.Value));
+    }
+
+    [Fact]
+    public void An_event_without_an_argument_does_not_reach_methods_that_need_one()
+    {
+        const string json = """{ "states": { "Uno": { "clip": { "length": 1, "events": [{ "time": 0.5, "function": "Number" }] } } } }""";
+        using var world = new World();
+        var (_, _, recorder) = Build(world, json);
+        var log = CaptureLog(() => world.RunFrames(20, Frame));
+        Assert.Empty(recorder.Calls);
+        Assert.Single(log, l => l.Contains("'Number'"));
+    }
+
     [Fact]
     public void An_event_that_plays_another_state_stops_the_rest_of_the_pass()
     {

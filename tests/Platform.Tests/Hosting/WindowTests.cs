@@ -30,7 +30,9 @@ public class WindowTests
             }
         }
 
-        Assert.True(lum.Average() > 0.05f, $"mean luminance {lum.Average()}");
+        // A night scene is dark, but a good part of it must still be seen.
+        var seen = lum.Count(l => l > 0.05f) / (float)lum.Count;
+        Assert.True(seen > 0.15f, $"only {seen:P0} of the frame is above black");
         Assert.True(lum.Max() - lum.Min() > 0.2f, "the frame is one flat colour");
     }
 }

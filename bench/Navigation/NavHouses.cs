@@ -1,0 +1,127 @@
+using System.Numerics;
+using Encierro.Platform.Navigation;
+
+namespace Encierro.Bench.Navigation;
+
+/// <summary>Houses to bake: the small test house of the tests, and a 30 x 20 m one of two floors.</summary>
+public static class NavHouses
+{
+    public static readonly NavSettings Settings = new()
+    {
+        AgentRadius = 0.4f, AgentHeight = 1.8f, AgentClimb = 0.4f, AgentSlope = 45f, CellSize = 0.1f,
+    };
+
+    /// <summary>Same layout as the tests' house: two rooms, a closet, stairs to a basement.</summary>
+    public static NavBakeInput Small()
+    {
+        var input = new NavBakeInput();
+        void Floor(float x0, float z0, float x1, float z1, float top) =>
+            input.AddBox(new Vector3(x0, top - 0.2f, z0), new Vector3(x1, top, z1), true);
+        void Wall(float x0, float z0, float x1, float z1, float y0, float y1) =>
+            input.AddBox(new Vector3(x0, y0, z0), new Vector3(x1, y1, z1), false);
+        Floor(0, 0, 12, 1.5f, 0);
+        Floor(0, 6.5f, 12, 8, 0);
+        Floor(0, 1.5f, 1, 6.5f, 0);
+        Floor(2.2f, 1.5f, 12, 6.5f, 0);
+        Floor(0, 0, 6, 8, -3);
+        for (var k = 1; k <= 15; k++)
+        {
+            input.AddBox(new Vector3(1, -3, 1.5f + 0.3f * (k - 1)), new Vector3(2.2f, -0.2f * k, 1.5f + 0.3f * k), true);
+        }
+
+        Wall(-0.2f, -0.2f, 12.2f, 0, -3.2f, 2.6f);
+        Wall(-0.2f, 8, 12.2f, 8.2f, -3.2f, 2.6f);
+        Wall(-0.2f, 0, 0, 8, -3.2f, 2.6f);
+        Wall(12, 0, 12.2f, 8, -3.2f, 2.6f);
+        Wall(6, 0, 6.2f, 8, -3.2f, -0.2f);
+        Wall(5.9f, 0, 6.1f, 3, 0, 2.6f);
+        Wall(5.9f, 4.2f, 6.1f, 8, 0, 2.6f);
+        Wall(6.1f, 4.9f, 9, 5.1f, 0, 2.6f);
+        Wall(9.7f, 4.9f, 12, 5.1f, 0, 2.6f);
+        return input;
+    }
+
+    /// <summary>
+    /// 30 x 20 m, ground floor (top y = 0) and upper floor (top y = 3), each a 5 x 4 grid of 6 x 5 m
+    /// rooms with a 1.2 m doorway in every inner wall, and a straight stair between them.
+    /// </summary>
+    public static NavBakeInput Large()
+    {
+        var input = new NavBakeInput();
+        const float w = 30, d = 20, h = 3;
+        input.AddBox(new Vector3(0, -0.2f, 0), new Vector3(w, 0, d), true);
+
+        // Upper floor with a stairwell at x 1-2.2, z 6-11.
+        input.AddBox(new Vector3(0, h - 0.2f, 0), new Vector3(w, h, 6), true);
+        input.AddBox(new Vector3(0, h - 0.2f, 11), new Vector3(w, h, d), true);
+        input.AddBox(new Vector3(0, h - 0.2f, 6), new Vector3(1, h, 11), true);
+        input.AddBox(new Vector3(2.2f, h - 0.2f, 6), new Vector3(w, h, 11), true);
+        for (var k = 1; k <= 15; k++)
+        {
+            // Steps rise towards -z and end level with the upper floor at z = 6.
+            var z1 = 11 - 0.3f * (k - 1);
+            input.AddBox(new Vector3(1, 0, z1 - 0.3f), new Vector3(2.2f, 0.2f * k, z1), true);
+        }
+
+        for (var floor = 0; floor < 2; floor++)
+        {
+            var y0 = floor * h;
+            var y1 = y0 + h - 0.2f;
+            input.AddBox(new Vector3(-0.2f, y0, -0.2f), new Vector3(w + 0.2f, y1, 0), false);
+            input.AddBox(new Vector3(-0.2f, y0, d), new Vector3(w + 0.2f, y1, d + 0.2f), false);
+            input.AddBox(new Vector3(-0.2f, y0, 0), new Vector3(0, y1, d), false);
+            input.AddBox(new Vector3(w, y0, 0), new Vector3(w + 0.2f, y1, d), false);
+            for (var i = 1; i < 5; i++)
+            {
+                var x = i * 6f;
+                for (var j = 0; j < 4; j++)
+                {
+                    // Walls along z between room columns, with a doorway in the middle of each room.
+                    var za = j * 5f;
+                    var zm = za + 2.5f;
+                    if (floor == 0 && i == 1 && j is 1 or 2)
+                    {
+                        continue;
+                    }
+
+                    input.AddBox(new Vector3(x - 0.1f, y0, za), new Vector3(x + 0.1f, y1, zm - 0.6f), false);
+                    input.AddBox(new Vector3(x - 0.1f, y0, zm + 0.6f), new Vector3(x + 0.1f, y1, za + 5), false);
+                }
+            }
+
+            for (var j = 1; j < 4; j++)
+            {
+                var z = j * 5f;
+                for (var i = 0; i < 5; i++)
+                {
+                    if (i == 0)
+                    {
+                        // The stair room stays open along the stair.
+                        continue;
+                    }
+
+                    var xa = i * 6f;
+                    var xm = xa + 3f;
+                    input.AddBox(new Vector3(xa, y0, z - 0.1f), new Vector3(xm - 0.6f, y1, z + 0.1f), false);
+                    input.AddBox(new Vector3(xm + 0.6f, y0, z - 0.1f), new Vector3(xa + 6, y1, z + 0.1f), false);
+                }
+            }
+        }
+
+        return input;
+    }
+
+    /// <summary>Random floor points of a mesh, from a fixed seed.</summary>
+    public static Vector3[] RandomPoints(NavMeshData mesh, int count, int seed)
+    {
+        var rng = new Random(seed);
+        var points = new Vector3[count];
+        for (var i = 0; i < count; i++)
+        {
+            var c = rng.Next(mesh.CellCount);
+            points[i] = mesh.CellCentre(c);
+        }
+
+        return points;
+    }
+}

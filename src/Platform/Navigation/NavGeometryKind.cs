@@ -1,0 +1,8 @@
+namespace Encierro.Platform.Navigation;
+
+public enum NavGeometryKind
+{
+    Ignored,
+    Walkable,
+    Obstacle,
+}

@@ -1,0 +1,248 @@
+using System.Numerics;
+using Encierro.Platform.Core;
+using Encierro.Platform.Rendering;
+
+namespace Encierro.Game.Tests.Scenes;
+
+/// <summary>The house holds every place the game's pieces look for, on the layers and tags they expect.</summary>
+[Collection("scenes")]
+public sealed class HouseTests : IDisposable
+{
+    private const string Places = "Casa/Lugares/";
+    private static readonly float[] FloorHeights = [0f, 3.2f, -3f];
+    private readonly World world;
+    private readonly Scene scene;
+
+    static HouseTests() => GameModule.Register();
+
+    public HouseTests()
+    {
+        world = new World();
+        scene = world.Scenes.LoadNow("EscenaJuego") ?? throw new InvalidOperationException(world.Scenes.LoadError);
+    }
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData("Soplete")]
+    [InlineData("Espejo")]
+    [InlineData("Nicho/Bambu")]
+    [InlineData("Nicho/CajaFuerte")]
+    [InlineData("Nicho/CajaFuerte/LlaveRoja")]
+    [InlineData("Cuadro/Escopeta")]
+    [InlineData("Baul/CajaDeMadera")]
+    [InlineData("Morza/ObjetoRevelado/LlaveAzul")]
+    [InlineData("Calefon")]
+    [InlineData("CamaraDeVigilancia")]
+    [InlineData("ZonaCamara")]
+    [InlineData("Fusibles/CajaDeFusibles")]
+    [InlineData("Fusibles/Inestable_Fusibles")]
+    [InlineData("CortadorDeElectricidad")]
+    [InlineData("ZonaElectrificada/ZonaMortal")]
+    [InlineData("Caida/SueloQueCae")]
+    [InlineData("Caida/TrozosSuelo")]
+    [InlineData("Caida/TrozoTecho")]
+    [InlineData("Caida/CaidaLugar")]
+    [InlineData("Caida/PisoCaida")]
+    [InlineData("AguaBanera")]
+    [InlineData("Pasadizo/Punto_1")]
+    [InlineData("Pasadizo/Punto_2")]
+    [InlineData("Pasadizo/CamaraPasadizo")]
+    [InlineData("MuebleArrastrable")]
+    [InlineData("PuntoSotano")]
+    [InlineData("PuntoEncerrado")]
+    [InlineData("PuntoPuertaSalida")]
+    public void NamedPlaceExists(string path) => Assert.NotNull(SceneObjects.Find(scene, Places + path));
+
+    [Theory]
+    [InlineData("Pinzas", "Pinza_")]
+    [InlineData("Martillos", "Martillo_")]
+    [InlineData("Tenazas", "Tenaza_")]
+    [InlineData("Codigos", "Codigo_")]
+    [InlineData("LlaveOxidadas", "LlaveOxidada_")]
+    [InlineData("Inestables", "Inestable_")]
+    [InlineData("PisosCrujientes", "PisoCrujiente_")]
+    [InlineData("PuntosCiegos", "PuntoCiego_")]
+    [InlineData("Escondites", "Escondite_")]
+    [InlineData("Tiradores", "")]
+    public void GroupHoldsSeveralPlaces(string group, string prefix)
+    {
+        var g = SceneObjects.Find(scene, Places + group);
+        Assert.NotNull(g);
+        var items = SceneObjects.Children(g).ToList();
+        Assert.True(items.Count >= 3, $"{group} holds {items.Count}");
+        Assert.All(items, i => Assert.StartsWith(prefix, i.Name));
+    }
+
+    [Fact]
+    public void ToolCandidatesLieInDifferentRooms()
+    {
+        foreach (var group in new[] { "Pinzas", "Martillos", "Tenazas", "Codigos", "LlaveOxidadas" })
+        {
+            var spots = SceneObjects.Children(SceneObjects.Find(scene, Places + group)!).Select(o => o.Transform.Position).ToList();
+            for (var i = 0; i < spots.Count; i++)
+            {
+                for (var j = i + 1; j < spots.Count; j++)
+                {
+                    Assert.True(Vector3.Distance(spots[i], spots[j]) > 3f, $"{group} {i} and {j} are too close");
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void ExitDoorHasRoomForTheSixLocksInTheirOrder()
+    {
+        var locks = SceneObjects.Find(scene, "Casa/Salida/Trabas");
+        Assert.NotNull(locks);
+        Assert.Equal(
+            ["TrabaElectricidad", "CandadoRojo", "Madera", "CandadoAzul", "Soga", "Tubo"],
+            SceneObjects.Children(locks).Select(c => c.Name));
+        var board = SceneObjects.Find(scene, "Casa/Salida/Trabas/Madera")!;
+        Assert.Equal(2, SceneObjects.Children(board).Count(c => c.Name.StartsWith("Clavo_")));
+        Assert.Equal("Gancho", SceneObjects.Find(scene, "Casa/Salida/Trabas/Soga")!.Tag);
+        var door = SceneObjects.Find(scene, "Casa/Salida/PuertaFinal/Hoja")!;
+        Assert.Equal("Puerta", door.Tag);
+    }
+
+    [Theory]
+    [InlineData("Cuadro", "CuadroSano", "CuadroRoto")]
+    [InlineData("CamaraDeVigilancia", "CamaraSana", "CamaraRota", "ParteFuncionando")]
+    [InlineData("Calefon", "Particulas", "Encendido")]
+    [InlineData("Morza", "ObjetoRevelado")]
+    public void PiecesFoundByChildIndexKeepTheirOrder(string piece, params string[] first)
+    {
+        var o = SceneObjects.Find(scene, Places + piece);
+        Assert.NotNull(o);
+        Assert.Equal(first, SceneObjects.Children(o).Take(first.Length).Select(c => c.Name));
+    }
+
+    [Fact]
+    public void HiddenFormsStartInactive()
+    {
+        Assert.False(SceneObjects.Find(scene, Places + "Cuadro/CuadroRoto")!.ActiveSelf);
+        Assert.False(SceneObjects.Find(scene, Places + "CamaraDeVigilancia/CamaraRota")!.ActiveSelf);
+        Assert.False(SceneObjects.Find(scene, "Casa/Puertas/PuertaSalaCerrada")!.ActiveSelf);
+        Assert.True(SceneObjects.Find(scene, "Casa/Puertas/PuertaSalaAbierta")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void FloorsStairsWallsAndCeilingsAreOnTheirLayers()
+    {
+        var floors = SceneObjects.Children(SceneObjects.Find(scene, "Casa/Suelos")!).ToList();
+        Assert.NotEmpty(floors);
+        foreach (var f in floors)
+        {
+            if (f.Name.StartsWith("Techo"))
+            {
+                Assert.Equal("Techo", Layers.LayerToName(f.Layer));
+            }
+            else
+            {
+                Assert.Equal("PisoAgente", Layers.LayerToName(f.Layer));
+                Assert.Equal("Piso", f.Tag);
+            }
+        }
+
+        foreach (var flight in new[] { "Casa/EscaleraPlantaAlta/Rampa", "Casa/EscaleraSotano/Rampa" })
+        {
+            var ramp = SceneObjects.Find(scene, flight)!;
+            Assert.Equal("PisoAgente", Layers.LayerToName(ramp.Layer));
+            Assert.Equal("Escalera", ramp.Tag);
+        }
+
+        Assert.All(SceneObjects.Children(SceneObjects.Find(scene, "Casa/Muros")!),
+            w => Assert.Equal("Estatico", Layers.LayerToName(w.Layer)));
+        var crawl = SceneObjects.Find(scene, "Casa/PisoPasadizo")!;
+        Assert.Equal("PisoAgenteFantasma", Layers.LayerToName(crawl.Layer));
+        var water = SceneObjects.Find(scene, Places + "AguaBanera")!;
+        Assert.Equal("Agua", water.Tag);
+    }
+
+    [Fact]
+    public void FlightsLinkTheFloors()
+    {
+        var up = Box(SceneObjects.Find(scene, "Casa/EscaleraPlantaAlta/Rampa")!);
+        var down = Box(SceneObjects.Find(scene, "Casa/EscaleraSotano/Rampa")!);
+        Assert.InRange(up.Max.Y, 3.15f, 3.3f);
+        Assert.InRange(up.Min.Y, -0.3f, 0.05f);
+        Assert.InRange(down.Min.Y, -3.3f, -2.95f);
+        Assert.InRange(down.Max.Y, -0.05f, 0.3f);
+    }
+
+    [Fact]
+    public void WaypointsStandOnFloorsAndOutsideFurniture()
+    {
+        var points = SceneObjects.Children(SceneObjects.Find(scene, Places + "PuntosDeCamino")!).ToList();
+        Assert.True(points.Count >= 8);
+        var floors = Walkable().ToList();
+        var solids = Solids().ToList();
+        var extra = new[] { "PuntoSotano", "PuntoEncerrado", "PuntoPuertaSalida" }.Select(n => SceneObjects.Find(scene, Places + n)!);
+        foreach (var p in points.Concat(extra))
+        {
+            var at = p.Transform.Position;
+            Assert.Contains(FloorHeights, h => MathF.Abs(h - at.Y) < 0.01f);
+            Assert.True(floors.Any(b => Inside2D(b, at, 0.3f) && MathF.Abs(b.Max.Y - at.Y) < 0.01f), $"{p.Name} has no floor under it");
+            var body = at + new Vector3(0, 1f, 0);
+            var hit = solids.FirstOrDefault(s => Inside(s.Box, body, 0.35f));
+            Assert.True(hit.Name == null, $"{p.Name} stands in {hit.Name}");
+        }
+    }
+
+    [Fact]
+    public void WaypointsCoverAllThreeFloors()
+    {
+        var heights = SceneObjects.Children(SceneObjects.Find(scene, Places + "PuntosDeCamino")!)
+            .Select(p => p.Transform.Position.Y).ToList();
+        foreach (var h in FloorHeights)
+        {
+            Assert.Contains(heights, y => MathF.Abs(y - h) < 0.01f);
+        }
+    }
+
+    [Fact]
+    public void LowSpacesAreCoveredByStaticGeometry()
+    {
+        // Head room is tested against "Estatico" only: a crouch space needs a static lintel
+        // above crouching height and below standing height.
+        var solids = Solids().ToList();
+        foreach (var low in SceneObjects.Children(SceneObjects.Find(scene, Places + "Agacharse")!))
+        {
+            var at = low.Transform.Position;
+            var lintel = solids.Where(s => Inside2D(s.Box, at, 0.05f) && s.Box.Min.Y > at.Y + 1.0f && s.Box.Min.Y < at.Y + 1.7f);
+            Assert.True(lintel.Any(), $"{low.Name} has no low lintel");
+        }
+    }
+
+    private IEnumerable<(Vector3 Min, Vector3 Max)> Walkable() =>
+        SceneObjects.All(scene)
+            .Where(o => Layers.LayerToName(o.Layer) is "PisoAgente" && o.GetComponent<MeshRenderer>() != null)
+            .Select(Box);
+
+    private IEnumerable<(string Name, (Vector3 Min, Vector3 Max) Box)> Solids() =>
+        SceneObjects.All(scene)
+            .Where(o => Layers.LayerToName(o.Layer) == "Estatico" && o.GetComponent<MeshRenderer>() is { mesh.Name: "box" })
+            .Select(o => (o.Path, Box(o)));
+
+    private static (Vector3 Min, Vector3 Max) Box(GameObject o)
+    {
+        var m = o.Transform.WorldMatrix;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f);
+            var w = Vector3.Transform(corner, m);
+            min = Vector3.Min(min, w);
+            max = Vector3.Max(max, w);
+        }
+
+        return (min, max);
+    }
+
+    private static bool Inside2D((Vector3 Min, Vector3 Max) b, Vector3 p, float margin) =>
+        p.X >= b.Min.X - margin && p.X <= b.Max.X + margin && p.Z >= b.Min.Z - margin && p.Z <= b.Max.Z + margin;
+
+    private static bool Inside((Vector3 Min, Vector3 Max) b, Vector3 p, float r) =>
+        p.X > b.Min.X - r && p.X < b.Max.X + r && p.Y > b.Min.Y && p.Y < b.Max.Y && p.Z > b.Min.Z - r && p.Z < b.Max.Z + r;
+}

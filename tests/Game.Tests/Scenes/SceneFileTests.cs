@@ -1,0 +1,113 @@
+using Encierro.Platform.Core;
+using Encierro.Platform.Rendering;
+
+namespace Encierro.Game.Tests.Scenes;
+
+/// <summary>Every scene of the build list and every prefab loads without a single error, and draws.</summary>
+[Collection("scenes")]
+public sealed class SceneFileTests
+{
+    static SceneFileTests() => GameModule.Register();
+
+    public static TheoryData<string> BuildList()
+    {
+        var data = new TheoryData<string>();
+        var world = new World();
+        foreach (var name in world.Scenes.BuildList)
+        {
+            data.Add(name);
+        }
+
+        world.Dispose();
+        return data;
+    }
+
+    /// <summary>Prefabs that hold no visible object (the sound registry, the music); they have tests of their own.</summary>
+    private static readonly HashSet<string> NonVisualPrefabs = ["Musica", "Sonidos"];
+
+    public static TheoryData<string> PrefabNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var f in Directory.GetFiles(Path.Combine(ContentPaths.FindRoot(), "prefabs"), "*.json").Order())
+        {
+            var name = Path.GetFileNameWithoutExtension(f);
+            if (!NonVisualPrefabs.Contains(name))
+            {
+                data.Add(name);
+            }
+        }
+
+        return data;
+    }
+
+    [Fact]
+    public void TheBuildListHoldsTheChainInOrder()
+    {
+        using var world = new World();
+        Assert.Equal("Boot", world.Scenes.BuildList[0]);
+        Assert.Equal("EscenaMenu", world.Scenes.BuildList[1]);
+        Assert.Contains("EscenaPatio", world.Scenes.BuildList);
+        Assert.Contains("EscenaJuego", world.Scenes.BuildList);
+        Assert.Contains("EscenaSalida", world.Scenes.BuildList);
+    }
+
+    [Theory]
+    [MemberData(nameof(BuildList))]
+    public void SceneLoadsAndRunsWithoutErrors(string name)
+    {
+        Log.ResetErrors();
+        using var world = new World();
+        var scene = world.Scenes.LoadNow(name);
+        Assert.Null(world.Scenes.LoadError);
+        Assert.NotNull(scene);
+        world.RunFrames(5, 0.02f);
+        Assert.Equal(0, Log.ErrorCount);
+        Assert.NotEmpty(world.FindAll<Camera>());
+    }
+
+    [Theory]
+    [InlineData("EscenaMenu")]
+    [InlineData("EscenaPatio")]
+    [InlineData("EscenaJuego")]
+    [InlineData("EscenaSalida")]
+    public void PlayedSceneIsLitFoggedAndHasSomethingToSee(string name)
+    {
+        using var world = new World();
+        Assert.NotNull(world.Scenes.LoadNow(name));
+        world.RunFrames(1, 0.02f);
+        var settings = Assert.Single(world.FindAll<RenderSettings>());
+        Assert.True(settings.fog);
+        Assert.InRange(settings.fogDensity, 0.01f, 0.2f);
+        Assert.NotEmpty(world.FindAll<Light>());
+        var main = Camera.Main;
+        Assert.NotNull(main);
+        Assert.True(main.CompareTag("MainCamera"));
+        Assert.True(world.FindAll<MeshRenderer>().Count > 50);
+    }
+
+    [Theory]
+    [MemberData(nameof(PrefabNames))]
+    public void PrefabInstantiatesWithMeshes(string prefab)
+    {
+        Log.ResetErrors();
+        using var world = new World();
+        world.Scenes.LoadNow("T", _ => { });
+        var root = SceneBuilder.Instantiate(prefab, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        world.RunFrames(1, 0.02f);
+        Assert.Equal(prefab, root.Name);
+        Assert.NotEmpty(root.GetComponentsInChildren<MeshRenderer>());
+        Assert.All(root.GetComponentsInChildren<MeshRenderer>(), r => Assert.NotEmpty(r.materials));
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void TheHouseKeepsItsDrawCountModest()
+    {
+        using var world = new World();
+        Assert.NotNull(world.Scenes.LoadNow("EscenaJuego"));
+        var renderers = world.FindAll<MeshRenderer>();
+        var lights = world.FindAll<Light>();
+        Assert.InRange(renderers.Count, 150, 600);
+        Assert.InRange(lights.Count, 6, 16);
+    }
+}

@@ -1,0 +1,58 @@
+using Encierro.Platform.Audio;
+using Encierro.Platform.Core;
+
+namespace Encierro.Platform.Tests.Audio;
+
+public sealed class DeviceBackendTests : IDisposable
+{
+    private readonly AudioTestKit kit = new();
+
+    public void Dispose() => kit.Dispose();
+
+    [Fact]
+    public void The_device_is_told_to_start_restart_loops_follow_fades_pause_and_stop_at_the_engines_times()
+    {
+        using var world = kit.World();
+        var device = new RecordingBackend();
+        world.GetSystem<AudioSystem>().UseBackend(device);
+        var source = AudioTestKit.Source("s", kit.Clip("uno", 1f), s => s.loop = true);
+        source.Play();
+        world.RunFrames(1, 0.25f);
+        Assert.Equal(["start uno 1.00 0.00 1.00 #0"], device.Calls);
+
+        // A fade lowers the volume each frame; the device follows it.
+        world.RunFrames(4, 0.25f);
+        source.volume = 0.5f;
+        world.RunFrames(1, 0.25f);
+        source.Pause();
+        world.RunFrames(2, 0.25f);
+        source.UnPause();
+        world.RunFrames(1, 0.25f);
+        source.loop = false;
+        world.RunFrames(4, 0.25f);
+        Assert.Equal(
+        [
+            "start uno 1.00 0.00 1.00 #0", "restart #0", "set #0 0.50", "pause #0", "resume #0", "stop #0",
+        ], device.Calls);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Destroying_a_playing_source_stops_its_voices_and_the_world_closes_the_device()
+    {
+        var device = new RecordingBackend();
+        using (var world = kit.World())
+        {
+            world.GetSystem<AudioSystem>().UseBackend(device);
+            var source = AudioTestKit.Source("s", kit.Clip("uno", 1f));
+            source.Play();
+            source.PlayOneShot(source.clip);
+            world.RunFrames(1, 0.1f);
+            GameObject.Destroy(source.GameObject);
+            world.RunFrames(1, 0.1f);
+            Assert.Equal(0, world.GetSystem<AudioSystem>().PlayingSources);
+        }
+
+        Assert.Equal(["start uno 1.00 0.00 1.00 #0", "start uno 1.00 0.00 1.00 #1", "stop #0", "stop #1", "dispose"], device.Calls);
+    }
+}

@@ -1,0 +1,29 @@
+using Encierro.Platform.Audio;
+
+namespace Encierro.Platform.Tests.Audio;
+
+/// <summary>A device that only writes down what it is told, to check what a real one would hear.</summary>
+internal sealed class RecordingBackend : IAudioBackend
+{
+    private int next;
+
+    public List<string> Calls { get; } = [];
+
+    public bool IsDevice => true;
+
+    public int Start(AudioClip clip, float gain, float pan, float pitch)
+    {
+        Calls.Add($"start {clip.Name} {gain:0.00} {pan:0.00} {pitch:0.00} #{next}");
+        return next++;
+    }
+
+    public void Restart(int voice) => Calls.Add($"restart #{voice}");
+
+    public void Stop(int voice) => Calls.Add($"stop #{voice}");
+
+    public void SetPaused(int voice, bool paused) => Calls.Add($"{(paused ? "pause" : "resume")} #{voice}");
+
+    public void Set(int voice, float gain, float pan, float pitch) => Calls.Add($"set #{voice} {gain:0.00}");
+
+    public void Dispose() => Calls.Add("dispose");
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Encierro.Platform.Core;
+using Encierro.Platform.Physics;
+
+namespace Encierro.Platform.Tests.Physics;
+
+public sealed class CharacterControllerTests
+{
+    private static World Level(Action build, out CharacterController player)
+    {
+        CharacterController? p = null;
+        var world = Scenes.Load(() =>
+        {
+            Scenes.Floor();
+            build();
+            var go = new GameObject("Player") { Layer = Scenes.Layer("Jugador") };
+            go.Transform.Position = new Vector3(0, 1.02f, 0);
+            p = go.AddComponent<CharacterController>();
+            p.radius = 0.4f;
+            p.height = 2f;
+            p.stepOffset = 0.3f;
+            p.slopeLimit = 45f;
+        });
+        player = p!;
+        return world;
+    }
+
+    private static void Walk(World world, CharacterController player, Vector3 perSecond, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            player.Move((perSecond + new Vector3(0, -5f, 0)) * 0.02f);
+            world.Frame(0.02f);
+        }
+    }
+
+    [Fact]
+    public void StandsGroundedOnTheFloor()
+    {
+        using var world = Level(() => { }, out var player);
+        player.Transform.Position = new Vector3(0, 3, 0);
+        Walk(world, player, Vector3.Zero, 100);
+        Assert.True(player.IsGrounded);
+        Assert.Equal(1f, player.Transform.Position.Y, 1);
+        Assert.True((player.CollisionFlags & CollisionFlags.Below) != 0);
+    }
+
+    [Fact]
+    public void WalksIntoAWallAndSlidesAlongIt()
+    {
+        using var world = Level(() => Scenes.Box("Wall", new Vector3(2, 1, 0), new Vector3(1, 2, 20), "Estatico"), out var player);
+        Walk(world, player, new Vector3(3, 0, 3), 60);
+        var p = player.Transform.Position;
+        Assert.InRange(p.X, 1.0f, 1.1f);
+        Assert.True(p.Z > 2.5f, $"slid to {p}");
+        Assert.True((player.CollisionFlags & CollisionFlags.Sides) != 0);
+    }
+
+    [Theory]
+    [InlineData(0.2f, true)]
+    [InlineData(0.6f, false)]
+    public void ClimbsStepsOnlyUpToItsStepOffset(float stepHeight, bool climbs)
+    {
+        using var world = Level(() => Scenes.Box("Step", new Vector3(3, stepHeight / 2, 0), new Vector3(2, stepHeight, 4), "Estatico"),
+            out var player);
+        Walk(world, player, new Vector3(3, 0, 0), 50);
+        var p = player.Transform.Position;
+        if (climbs)
+        {
+            Assert.InRange(p.X, 2.5f, 4f);
+            Assert.Equal(1f + stepHeight, p.Y, 1);
+        }
+        else
+        {
+            Assert.InRange(p.X, 1.4f, 1.65f);
+            Assert.Equal(1f, p.Y, 1);
+        }
+    }
+
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(60f, false)]
+    public void WalksUpSlopesWithinItsLimitOnly(float degrees, bool climbs)
+    {
+        using var world = Level(() =>
+        {
+            var ramp = Scenes.Box("Ramp", new Vector3(4, 0, 0), new Vector3(4, 0.2f, 4), "Estatico");
+            ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathX.Deg2Rad);
+        }, out var player);
+        var highest = 0f;
+        for (var i = 0; i < 150; i++)
+        {
+            Walk(world, player, new Vector3(2, 0, 0), 1);
+            highest = MathF.Max(highest, player.Transform.Position.Y);
+        }
+
+        if (climbs)
+        {
+            Assert.True(highest > 1.8f, $"rose to {highest}");
+        }
+        else
+        {
+            Assert.True(highest < 1.35f, $"rose to {highest}");
+        }
+    }
+
+    [Fact]
+    public void CrouchesUnderALowCeilingAndIsRefusedStanding()
+    {
+        using var world = Level(() => Scenes.Box("Ceiling", new Vector3(3, 1.75f, 0), new Vector3(2, 0.5f, 4), "Estatico"), out var player);
+        // Crouch: half the height, centre lowered so the feet stay put.
+        player.height = 1f;
+        player.center = new Vector3(0, -0.5f, 0);
+        Walk(world, player, new Vector3(3, 0, 0), 60);
+        var p = player.Transform.Position;
+        Assert.True(p.X > 2.5f, $"crawled to {p}");
+
+        var centre = player.WorldBounds.Center;
+        var blocked = Encierro.Platform.Physics.Physics.Raycast(centre, Vector3.UnitY, out _, player.height / 2 + 0.2f + 0.5f,
+            Layers.GetMask("Estatico"));
+        Assert.True(blocked);
+
+        // Standing up in the open is not refused.
+        Walk(world, player, new Vector3(3, 0, 0), 60);
+        centre = player.WorldBounds.Center;
+        Assert.False(Encierro.Platform.Physics.Physics.Raycast(centre, Vector3.UnitY, out _, 1.2f, Layers.GetMask("Estatico")));
+    }
+
+    [Fact]
+    public void TallCapsuleCannotWalkUnderTheLowCeiling()
+    {
+        using var world = Level(() => Scenes.Box("Ceiling", new Vector3(3, 1.75f, 0), new Vector3(2, 0.5f, 4), "Estatico"), out var player);
+        Walk(world, player, new Vector3(3, 0, 0), 60);
+        Assert.True(player.Transform.Position.X < 2f);
+    }
+
+    [Theory]
+    [InlineData(1.05f)]
+    [InlineData(1.2f)]
+    [InlineData(1.5f)]
+    public void CrouchedCapsuleFitsUnderACeilingCloserThanItsStep(float ceilingBottom)
+    {
+        using var world = Level(
+            () => Scenes.Box("Ceiling", new Vector3(3, ceilingBottom + 0.25f, 0), new Vector3(2, 0.5f, 4), "Estatico"),
+            out var player);
+        player.height = 1f;
+        player.center = new Vector3(0, -0.5f, 0);
+        Walk(world, player, new Vector3(3, 0, 0), 60);
+        Assert.True(player.Transform.Position.X > 2.5f, $"stopped at {player.Transform.Position}");
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Encierro.Platform.Core;
+using Encierro.Platform.Physics;
+
+namespace Encierro.Platform.Tests.Physics;
+
+public sealed class RigidbodyTests
+{
+    [Fact]
+    public void ReleasedBodyFallsAndLands()
+    {
+        Rigidbody? item = null;
+        using var world = Scenes.Load(() =>
+        {
+            Scenes.Floor();
+            item = Scenes.Body(Scenes.Box("Item", new Vector3(0, 5, 0), new Vector3(0.5f, 0.5f, 0.5f)));
+            item.GameObject.SetActive(false);
+        });
+        world.RunFrames(10, 0.02f);
+        Assert.Equal(5f, item!.Transform.Position.Y);
+
+        // Released as game code does it: activate, place, throw.
+        item.GameObject.SetActive(true);
+        item.Transform.Position = new Vector3(0, 3, 0);
+        item.Velocity = new Vector3(2, 0, 0);
+        world.RunFrames(1, 0.02f);
+        Assert.InRange(item.Transform.Position.X, 0.03f, 0.05f);
+        world.RunFrames(200, 0.02f);
+        Assert.InRange(item.Transform.Position.Y, 0.2f, 0.3f);
+        Assert.True(item.Transform.Position.X > 0.5f);
+    }
+
+    [Fact]
+    public void KinematicBodyFollowsItsAnimatedTransformAndPushesABox()
+    {
+        Rigidbody? box = null;
+        GameObject? pusher = null;
+        using var world = Scenes.Load(() =>
+        {
+            Scenes.Floor();
+            box = Scenes.Body(Scenes.Box("Box", new Vector3(0, 0.5f, 0), Vector3.One));
+            pusher = Scenes.Box("Pusher", new Vector3(-3, 0.6f, 0), new Vector3(1, 1, 2));
+            Scenes.Body(pusher, kinematic: true);
+            pusher.AddComponent<Mover>().speed = new Vector3(1, 0, 0);
+        });
+        world.RunFrames(200, 0.02f);
+        Assert.Equal(1f, pusher!.Transform.Position.X, 2);
+        Assert.Equal(1f, pusher.GetComponent<Rigidbody>()!.Position.X, 2);
+        Assert.True(box!.Transform.Position.X > 1.8f, $"box at {box.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Impulse, 4f, 2f)]
+    [InlineData(ForceMode.VelocityChange, 4f, 4f)]
+    [InlineData(ForceMode.Force, 100f, 1f)]
+    [InlineData(ForceMode.Acceleration, 100f, 2f)]
+    public void ForceModesChangeVelocityByMassAndStep(ForceMode mode, float amount, float expected)
+    {
+        Rigidbody? rb = null;
+        using var world = Scenes.Load(() =>
+        {
+            rb = Scenes.Body(Scenes.Box("B", Vector3.Zero, Vector3.One), mass: 2f);
+            rb.useGravity = false;
+        });
+        world.RunFrames(1, 0.02f);
+        rb!.AddForce(new Vector3(amount, 0, 0), mode);
+        Assert.Equal(expected, rb.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void ForceAtAnOffsetPointAlsoTurns()
+    {
+        Rigidbody? rb = null;
+        using var world = Scenes.Load(() =>
+        {
+            rb = Scenes.Body(Scenes.Box("B", Vector3.Zero, Vector3.One));
+            rb.useGravity = false;
+        });
+        world.RunFrames(1, 0.02f);
+        rb!.AddForceAtPosition(new Vector3(0, 0, 1), new Vector3(0.5f, 0, 0), ForceMode.Impulse);
+        Assert.Equal(1f, rb.Velocity.Z, 3);
+        Assert.True(MathF.Abs(rb.AngularVelocity.Y) > 0.5f);
+    }
+
+    [Fact]
+    public void DragSlowsAndKinematicIgnoresForces()
+    {
+        Rigidbody? slow = null;
+        Rigidbody? free = null;
+        using var world = Scenes.Load(() =>
+        {
+            slow = Scenes.Body(Scenes.Box("Slow", new Vector3(0, 0, 0), Vector3.One));
+            free = Scenes.Body(Scenes.Box("Free", new Vector3(0, 0, 5), Vector3.One));
+            slow.useGravity = free.useGravity = false;
+            slow.drag = 5f;
+        });
+        world.RunFrames(1, 0.02f);
+        slow!.Velocity = free!.Velocity = new Vector3(10, 0, 0);
+        world.RunFrames(50, 0.02f);
+        Assert.Equal(10f, free.Velocity.X, 2);
+        Assert.InRange(slow.Velocity.X, 0.03f, 0.1f);
+
+        free.isKinematic = true;
+        world.RunFrames(1, 0.02f);
+        free.AddForce(Vector3.UnitY * 100, ForceMode.VelocityChange);
+        Assert.Equal(Vector3.Zero, free.Velocity);
+    }
+
+    [Fact]
+    public void ScaleSizesTheCollider()
+    {
+        GameObject? big = null;
+        using var world = Scenes.Load(() =>
+        {
+            big = Scenes.Box("Big", new Vector3(0, 0, 0), Vector3.One);
+            big.Transform.LocalScale = new Vector3(4, 1, 1);
+        });
+        var collider = big!.GetComponent<BoxCollider>()!;
+        Assert.Equal(new Vector3(4, 1, 1), collider.WorldBounds.Size);
+        Assert.True(Encierro.Platform.Physics.Physics.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, out var h, 10f, -1));
+        Assert.Equal(3f, h.Distance, 3);
+
+        big.Transform.LocalScale = new Vector3(2, 1, 1);
+        world.RunFrames(1, 0.02f);
+        Assert.True(Encierro.Platform.Physics.Physics.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, out h, 10f, -1));
+        Assert.Equal(4f, h.Distance, 3);
+    }
+
+    [Fact]
+    public void WorldTrianglesCoverTheBoxFacingOut()
+    {
+        GameObject? go = null;
+        using var world = Scenes.Load(() => go = Scenes.Box("B", new Vector3(1, 2, 3), new Vector3(2, 2, 2)));
+        var tris = new List<Vector3>();
+        go!.GetComponent<BoxCollider>()!.GetWorldTriangles(tris);
+        Assert.Equal(36, tris.Count);
+        var centre = new Vector3(1, 2, 3);
+        for (var i = 0; i < tris.Count; i += 3)
+        {
+            var n = Vector3.Cross(tris[i + 1] - tris[i], tris[i + 2] - tris[i]);
+            var mid = (tris[i] + tris[i + 1] + tris[i + 2]) / 3;
+            Assert.True(Vector3.Dot(n, mid - centre) > 0);
+        }
+    }
+}

@@ -1,0 +1,1075 @@
+#!/usr/bin/env python3
+"""Writes the scenes of the chain (the house EscenaJuego, the menu backdrop, the yard of the
+intro, the escape) and the furniture prefabs as JSON under content/.
+
+The house is laid out in metres on a plan (see docs/HOUSE.md): +X east, +Y up, +Z north.
+Walls, floors and ceilings are merged into long boxes; each box gets a material variant whose
+texture repeats per metre, so long walls do not stretch their wallpaper.
+
+Components that later parts of the engine bring (colliders, bodies, audio) are written only
+when their classes exist in src/, so the files never name a component the loader lacks.
+Run from anywhere: python3 tools/make_house.py [--no-physics] [--no-audio]
+"""
+
+import json
+import math
+import os
+import re
+import sys
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+CONTENT = os.path.join(ROOT, "content")
+
+
+def has_class(rel):
+    return os.path.exists(os.path.join(ROOT, "src", rel))
+
+
+PHYSICS = has_class("Platform/Physics/BoxCollider.cs") and "--no-physics" not in sys.argv
+AUDIO = has_class("Platform/Audio/AudioSource.cs") and "--no-audio" not in sys.argv
+
+# ---------------------------------------------------------------- materials
+
+# base name -> (texture, colour, metres per texture repeat)
+BASES = {
+    "wallpaper": ("wallpaper", "#d8d0c0", 1.2),
+    "wallpaper_red": ("wallpaper_red", "#ffffff", 1.2),
+    "wallpaper_green": ("wallpaper", "#a4b090", 1.2),
+    "wallpaper_blue": ("wallpaper", "#9aa4b8", 1.2),
+    "floorboards": ("floorboards", "#ffffff", 2.0),
+    "floorboards_dark": ("floorboards", "#8a7868", 2.0),
+    "tiles": ("tiles", "#ffffff", 1.0),
+    "tiles_green": ("tiles", "#b8c8b0", 1.0),
+    "concrete": ("concrete", "#ffffff", 2.0),
+    "concrete_wet": ("concrete", "#8a9088", 2.0),
+    "plaster": ("plaster", "#ffffff", 2.5),
+    "plaster_stained": ("plaster", "#c8b8a0", 2.5),
+    "brick": ("brick", "#ffffff", 1.5),
+    "wood": ("wood", "#ffffff", 1.5),
+    "wood_dark": ("wood", "#7a6a5a", 1.5),
+    "grass": ("grass", "#ffffff", 2.0),
+    "dirt": ("dirt", "#ffffff", 2.0),
+    "rust": ("rust", "#ffffff", 1.0),
+}
+
+# plain materials used as they are (furniture, props)
+EXTRA = {
+    "metal_dark": {"texture": "metal", "color": "#6a6a70"},
+    "fabric_stained": {"texture": "fabric", "color": "#a08878"},
+    "fabric_red": {"texture": "fabric", "color": "#8a3a34"},
+    "mattress": {"texture": "fabric", "color": "#c8c0a8"},
+    "porcelain": {"texture": "plaster", "color": "#e8e8e0"},
+    "water": {"texture": "noise", "color": "#20383a", "tiling": [2, 2]},
+    "mirror": {"texture": "metal", "color": "#b8c4c8"},
+    "painting": {"texture": "noise", "color": "#5a3a2a"},
+    "painting_torn": {"texture": "fabric", "color": "#3a2a20"},
+    "paper": {"texture": "plaster", "color": "#e0dcc8"},
+    "red_light": {"shader": "Unlit", "color": "#ff2010", "emission": "#ff2010"},
+    "green_light": {"shader": "Unlit", "color": "#20ff40", "emission": "#20ff40"},
+    "blue_spark": {"shader": "Unlit", "color": "#80b0ff", "emission": "#80b0ff"},
+    "window_lit": {"shader": "Unlit", "color": "#c89040", "emission": "#c89040"},
+    "window_dark": {"texture": "metal", "color": "#101418"},
+    "moon": {"shader": "Unlit", "color": "#d0d8e8", "emission": "#d0d8e8"},
+    "roof": {"texture": "concrete", "color": "#3a3230", "tiling": [6, 6]},
+    "bark": {"texture": "wood", "color": "#3a3028"},
+    "leaves_dead": {"texture": "noise", "color": "#2a2a1c"},
+    "blood": {"texture": "noise", "color": "#4a0806"},
+}
+
+materials = {}
+
+
+def mat(base, u, v):
+    """A variant of a base material repeating its texture over u x v metres."""
+    if base not in BASES:
+        return base
+    tex, color, metres = BASES[base]
+    tu = max(1, round(u / metres))
+    tv = max(1, round(v / metres))
+    name = f"{base}_{tu}x{tv}"
+    materials[name] = {"texture": tex, "color": color, "tiling": [tu, tv]}
+    return name
+
+
+def write_materials():
+    path = os.path.join(CONTENT, "materials.json")
+    with open(path) as f:
+        current = json.load(f)
+    kept = {k: v for k, v in current.items() if not re.fullmatch(r"[a-z_]+_\d+x\d+", k) and k not in EXTRA}
+    kept.update(EXTRA)
+    kept.update(dict(sorted(materials.items())))
+    lines = ["{"]
+    items = list(kept.items())
+    for i, (k, v) in enumerate(items):
+        lines.append(f'  {json.dumps(k)}: {json.dumps(v)}' + ("," if i < len(items) - 1 else ""))
+    lines.append("}")
+    with open(path, "w") as f:
+        f.write("\n".join(lines) + "\n")
+
+
+# ---------------------------------------------------------------- objects
+
+
+def r3(v):
+    return [round(float(x), 3) + 0.0 for x in v]
+
+
+def obj(name, pos=None, rot=None, scale=None, comps=None, children=None, layer=None, tag=None, id=None,
+        active=None):
+    o = {"name": name}
+    if id:
+        o["id"] = id
+    if tag:
+        o["tag"] = tag
+    if layer:
+        o["layer"] = layer
+    if active is not None:
+        o["active"] = active
+    if pos is not None:
+        o["position"] = r3(pos)
+    if rot is not None and any(abs(a) > 1e-6 for a in rot):
+        o["rotation"] = r3(rot)
+    if scale is not None:
+        o["scale"] = r3(scale)
+    if comps:
+        o["components"] = comps
+    if children:
+        o["children"] = children
+    return o
+
+
+def renderer(mesh, material):
+    if material in BASES:
+        material = mat(material, 1, 1)
+    return {"type": "MeshRenderer", "fields": {"mesh": mesh, "materials": [material]}}
+
+
+def collider(trigger=False, center=None, size=None):
+    if not PHYSICS:
+        return None
+    f = {}
+    if trigger:
+        f["isTrigger"] = True
+    if center is not None:
+        f["center"] = r3(center)
+    if size is not None:
+        f["size"] = r3(size)
+    c = {"type": "BoxCollider"}
+    if f:
+        c["fields"] = f
+    return c
+
+
+def kinematic_body():
+    if not PHYSICS:
+        return None
+    return {"type": "Rigidbody", "fields": {"isKinematic": True, "useGravity": False}}
+
+
+def light(kind, color, intensity, rng, angle=None):
+    f = {"type": kind, "color": r3(color), "intensity": intensity, "range": rng}
+    if angle:
+        f["spotAngle"] = angle
+    return {"type": "Light", "fields": f}
+
+
+def comps(*cs):
+    return [c for c in cs if c is not None]
+
+
+def box(name, centre, size, material, layer=None, tag=None, solid=True, rot=None, mesh="box", **kw):
+    # Trim that nothing bumps into stays on the default layer, out of every cast.
+    if layer is None:
+        layer = "Estatico" if solid else None
+    return obj(name, pos=centre, rot=rot, scale=size, layer=layer, tag=tag,
+               comps=comps(renderer(mesh, material), collider() if solid else None), **kw)
+
+
+def box_span(name, x0, x1, y0, y1, z0, z1, material, **kw):
+    return box(name, ((x0 + x1) / 2, (y0 + y1) / 2, (z0 + z1) / 2), (x1 - x0, y1 - y0, z1 - z0), material, **kw)
+
+
+def trigger(name, centre, size, layer="Ignore Raycast", tag=None, id=None, children=None):
+    return obj(name, pos=centre, scale=size, layer=layer, tag=tag, id=id,
+               comps=comps(collider(trigger=True)), children=children)
+
+
+def marker(name, pos, rot=None, id=None, children=None, tag=None, layer=None):
+    return obj(name, pos=pos, rot=rot, id=id, children=children, tag=tag, layer=layer)
+
+
+def snake(name):
+    return re.sub(r"(?<!^)(?=[A-Z])", "_", name).lower().replace("__", "_")
+
+
+# ---------------------------------------------------------------- building pieces
+
+T = 0.2          # wall thickness
+G_FLOOR = 0.0    # ground floor top
+G_CEIL = 2.9     # ground ceiling underside
+U_FLOOR = 3.2    # upper floor top
+U_CEIL = 6.0     # upper ceiling underside
+B_FLOOR = -3.0   # basement floor top
+B_CEIL = -0.3    # basement ceiling underside
+
+
+def wall(name, axis, at, a0, a1, y0, y1, material, openings=(), layer="Estatico", thick=T):
+    """A straight wall along X (axis "x", at z = at) or Z (axis "z", at x = at) from a0 to a1,
+    with openings (centre, width, height, sill) cut out; the ends overlap the crossing walls."""
+    parts = []
+    a0 -= thick / 2
+    a1 += thick / 2
+    cuts = sorted(openings)
+    spans = []
+    cur = a0
+    for (c, w, h, sill) in cuts:
+        o0, o1 = c - w / 2, c + w / 2
+        if o0 > cur:
+            spans.append((cur, o0, y0, y1))
+        if y0 + sill + h < y1:
+            spans.append((o0, o1, y0 + sill + h, y1))
+        if sill > 0:
+            spans.append((o0, o1, y0, y0 + sill))
+        cur = o1
+    if cur < a1:
+        spans.append((cur, a1, y0, y1))
+    for i, (s0, s1, b0, b1) in enumerate(spans):
+        length, height = s1 - s0, b1 - b0
+        m = mat(material, length, height)
+        n = f"{name}_{i}" if len(spans) > 1 else name
+        if axis == "x":
+            parts.append(box_span(n, s0, s1, b0, b1, at - thick / 2, at + thick / 2, m, layer=layer))
+        else:
+            parts.append(box_span(n, at - thick / 2, at + thick / 2, b0, b1, s0, s1, m, layer=layer))
+    return parts
+
+
+def rects_minus(x0, x1, z0, z1, holes):
+    """The rectangle less the holes, as few rectangles as a row-wise merge gives."""
+    xs = sorted({x0, x1, *[h[0] for h in holes], *[h[1] for h in holes]})
+    zs = sorted({z0, z1, *[h[2] for h in holes], *[h[3] for h in holes]})
+    xs = [x for x in xs if x0 <= x <= x1]
+    zs = [z for z in zs if z0 <= z <= z1]
+
+    def solid(cx, cz):
+        return not any(h[0] <= cx <= h[1] and h[2] <= cz <= h[3] for h in holes)
+
+    rows = []
+    for j in range(len(zs) - 1):
+        cz = (zs[j] + zs[j + 1]) / 2
+        runs = []
+        i = 0
+        while i < len(xs) - 1:
+            if solid((xs[i] + xs[i + 1]) / 2, cz):
+                k = i
+                while k < len(xs) - 1 and solid((xs[k] + xs[k + 1]) / 2, cz):
+                    k += 1
+                runs.append((xs[i], xs[k]))
+                i = k
+            else:
+                i += 1
+        rows.append((zs[j], zs[j + 1], runs))
+    # Merge rows with the same runs.
+    out = []
+    for (za, zb, runs) in rows:
+        if out and out[-1][2] == runs and abs(out[-1][1] - za) < 1e-9:
+            out[-1] = (out[-1][0], zb, runs)
+        else:
+            out.append((za, zb, runs))
+    rects = []
+    for (za, zb, runs) in out:
+        for (a, b) in runs:
+            rects.append((a, b, za, zb))
+    return rects
+
+
+def slab(name, x0, x1, z0, z1, y0, y1, material, holes=(), layer="PisoAgente", tag="Piso"):
+    parts = []
+    rects = rects_minus(x0, x1, z0, z1, list(holes))
+    for i, (a, b, c, d) in enumerate(rects):
+        n = f"{name}_{i}" if len(rects) > 1 else name
+        parts.append(box_span(n, a, b, y0, y1, c, d, mat(material, b - a, d - c), layer=layer, tag=tag))
+    return parts
+
+
+def stairs(name, x0, x1, za, zb, ya, yb, step_mat, id=None):
+    """A flight climbing from (za, ya) to (zb, yb) along Z: visible treads on a sloped stringer.
+    The stringer's top is the walking surface (a ramp for the capsule and the navigation mesh)."""
+    run, rise = zb - za, yb - ya
+    assert run > 0, "flights run toward +Z"
+    length = math.hypot(run, rise)
+    pitch = -math.degrees(math.atan2(rise, run))
+    yaw = 0
+    thick = 0.2
+    # Centre of the ramp box: middle of the walking line, pushed down half the thickness along its normal.
+    mz, my = (za + zb) / 2, (ya + yb) / 2
+    nz, ny = -rise / length, run / length
+    cz, cy = mz - nz * thick / 2, my - ny * thick / 2
+    children = [obj("Rampa", pos=((x0 + x1) / 2, cy, cz), rot=(pitch, yaw, 0), scale=(x1 - x0, thick, length),
+                    layer="PisoAgente", tag="Escalera",
+                    comps=comps(renderer("box", "wood_dark"), collider()))]
+    n = max(1, round(abs(rise) / 0.2))
+    g = run / n
+    for i in range(n):
+        if rise > 0:
+            top = ya + (i + 1) * rise / n
+            zs, ze = za + i * g, za + (i + 1) * g
+        else:
+            top = ya + i * rise / n
+            zs, ze = za + i * g, za + (i + 1) * g
+        z_lo, z_hi = min(zs, ze), max(zs, ze)
+        children.append(box_span(f"Peldano_{i + 1:02d}", x0, x1, top - 0.22, top, z_lo, z_hi + 0.03, step_mat,
+                                 solid=False))
+    return obj(name, id=id, children=children)
+
+
+def make_door(name, axis, at, centre, floor_y, angle, width=1.1, height=2.2, material="wood_dark", id=None,
+              active=None, handle="metal_dark"):
+    leaf_w = width - 0.1
+    if axis == "x":
+        hinge = (centre - width / 2 + 0.05, floor_y, at)
+        yaw = 0
+    else:
+        hinge = (at, floor_y, centre - width / 2 + 0.05)
+        yaw = -90
+    leaf = obj("Hoja", pos=(leaf_w / 2, height / 2, 0), tag="Puerta", layer="ElementoConColision",
+               comps=comps(renderer("box", material), collider()), scale=(leaf_w, height, 0.05),
+               children=[obj("Picaporte", pos=(0.4, -0.03, -0.9), scale=(0.08 / leaf_w, 0.03 / height, 3.0),
+                             comps=comps(renderer("sphere", handle)))])
+    return obj(name, id=id or snake(name), pos=hinge, rot=(0, yaw + angle, 0), children=[leaf], active=active)
+
+
+def lamp(name, pos, color, intensity, rng, bulb=True, hang=0.0):
+    children = []
+    if bulb:
+        children.append(obj("Bombilla", pos=(0, 0, 0), scale=(0.12, 0.12, 0.12), comps=comps(renderer("sphere", "lamp_glow"))))
+        if hang > 0:
+            children.append(obj("Cable", pos=(0, hang / 2 + 0.06, 0), scale=(0.015, hang / 2, 0.015),
+                                comps=comps(renderer("cylinder", "black"))))
+    return obj(name, pos=pos, comps=comps(light("Point", color, intensity, rng)), children=children)
+
+
+def inst(prefab, name, pos, yaw=0, id=None, children=None, tag=None, layer=None):
+    o = {"name": name, "prefab": prefab}
+    if id:
+        o["id"] = id
+    if tag:
+        o["tag"] = tag
+    if layer:
+        o["layer"] = layer
+    o["position"] = r3(pos)
+    if yaw:
+        o["rotation"] = r3((0, yaw, 0))
+    if children:
+        o["children"] = children
+    return o
+
+
+# ---------------------------------------------------------------- furniture prefabs
+
+prefabs = {}
+
+
+def part(name, x0, x1, y0, y1, z0, z1, material, solid=True, layer=None):
+    return box_span(name, x0, x1, y0, y1, z0, z1, material, solid=solid, layer=layer)
+
+
+def prefab(name, children, comps_=None):
+    prefabs[name] = {"objects": [obj(name, comps=comps_, children=children)]}
+
+
+def legs(x, z, h, t, material, solid=True):
+    return [part(f"Pata_{i + 1}", sx * x - t / 2, sx * x + t / 2, 0, h, sz * z - t / 2, sz * z + t / 2, material, solid)
+            for i, (sx, sz) in enumerate([(-1, -1), (1, -1), (-1, 1), (1, 1)])]
+
+
+def make_prefabs():
+    # An old iron bed standing high on its legs: a crouching body fits under it.
+    prefab("Cama", [
+        *legs(0.45, 1.0, 1.15, 0.06, "metal_dark"),
+        part("Somier", -0.5, 0.5, 1.1, 1.18, -1.05, 1.05, "metal_dark"),
+        part("Colchon", -0.47, 0.47, 1.18, 1.38, -1.0, 1.0, "mattress"),
+        part("Sabana", -0.48, 0.48, 1.36, 1.42, -0.3, 1.0, "fabric_stained", solid=False),
+        part("Almohada", -0.35, 0.35, 1.38, 1.5, -0.95, -0.65, "mattress", solid=False),
+        part("Cabecero", -0.5, 0.5, 1.1, 2.0, -1.08, -1.02, "metal_dark"),
+        part("Piecero", -0.5, 0.5, 1.1, 1.7, 1.02, 1.08, "metal_dark"),
+    ])
+    # A tall work table: its top stands above a crouching body.
+    prefab("MesaAlta", [
+        *legs(0.8, 0.45, 1.12, 0.08, "wood_dark"),
+        part("Tablero", -0.9, 0.9, 1.12, 1.2, -0.55, 0.55, "wood"),
+    ])
+    prefab("Mesa", [
+        *legs(0.7, 0.4, 0.74, 0.07, "wood_dark"),
+        part("Tablero", -0.8, 0.8, 0.74, 0.8, -0.5, 0.5, "wood"),
+    ])
+    prefab("Silla", [
+        *legs(0.2, 0.2, 0.45, 0.04, "wood_dark"),
+        part("Asiento", -0.23, 0.23, 0.45, 0.5, -0.23, 0.23, "wood"),
+        part("Respaldo", -0.23, 0.23, 0.5, 1.0, 0.2, 0.24, "wood"),
+    ])
+    # A wardrobe deep enough to stand in, its doors ajar.
+    prefab("Armario", [
+        part("Fondo", -0.7, 0.7, 0, 2.3, 0.35, 0.45, "wood_dark"),
+        part("LadoIzquierdo", -0.75, -0.65, 0, 2.3, -0.5, 0.45, "wood_dark"),
+        part("LadoDerecho", 0.65, 0.75, 0, 2.3, -0.5, 0.45, "wood_dark"),
+        part("Techo", -0.75, 0.75, 2.3, 2.4, -0.5, 0.45, "wood_dark"),
+        part("Base", -0.7, 0.7, 0, 0.06, -0.5, 0.4, "wood_dark", solid=False),
+        part("Barra", -0.65, 0.65, 1.9, 1.93, -0.02, 0.02, "metal_dark", solid=False),
+        obj("PuertaIzquierda", pos=(-0.7, 0, -0.5), rot=(0, -110, 0),
+            children=[part("Hoja", 0, 0.68, 0.05, 2.25, -0.02, 0.02, "wood_dark")]),
+        obj("PuertaDerecha", pos=(0.7, 0, -0.5), rot=(0, 25, 0),
+            children=[part("Hoja", -0.68, 0, 0.05, 2.25, -0.02, 0.02, "wood_dark")]),
+    ])
+    prefab("Estanteria", [
+        part("LadoIzquierdo", -0.6, -0.56, 0, 2.0, -0.18, 0.18, "wood_dark"),
+        part("LadoDerecho", 0.56, 0.6, 0, 2.0, -0.18, 0.18, "wood_dark"),
+        *[part(f"Estante_{i + 1}", -0.56, 0.56, y, y + 0.03, -0.18, 0.18, "wood") for i, y in
+          enumerate([0.1, 0.6, 1.1, 1.6, 1.97])],
+    ])
+    prefab("Banera", [
+        part("Fondo", -0.4, 0.4, 0, 0.12, -0.85, 0.85, "porcelain"),
+        part("LadoIzquierdo", -0.45, -0.38, 0, 0.6, -0.85, 0.85, "porcelain"),
+        part("LadoDerecho", 0.38, 0.45, 0, 0.6, -0.85, 0.85, "porcelain"),
+        part("Cabecera", -0.45, 0.45, 0, 0.6, -0.9, -0.83, "porcelain"),
+        part("Pie", -0.45, 0.45, 0, 0.6, 0.83, 0.9, "porcelain"),
+        part("Grifo", -0.04, 0.04, 0.6, 0.8, 0.82, 0.86, "metal_dark", solid=False),
+    ])
+    prefab("Inodoro", [
+        part("Pie", -0.15, 0.15, 0, 0.4, -0.2, 0.15, "porcelain"),
+        part("Tanque", -0.2, 0.2, 0.4, 0.8, 0.15, 0.3, "porcelain"),
+        part("Tapa", -0.2, 0.2, 0.4, 0.44, -0.28, 0.15, "porcelain", solid=False),
+    ])
+    prefab("Lavabo", [
+        part("Pie", -0.08, 0.08, 0, 0.8, -0.08, 0.08, "porcelain"),
+        part("Pila", -0.28, 0.28, 0.8, 0.9, -0.2, 0.2, "porcelain"),
+    ])
+    prefab("Comoda", [
+        part("Cuerpo", -0.6, 0.6, 0, 0.9, -0.25, 0.25, "wood_dark"),
+        *[part(f"Frente_{i + 1}", -0.55, 0.55, y, y + 0.24, -0.27, -0.25, "wood", solid=False)
+          for i, y in enumerate([0.05, 0.33, 0.61])],
+    ])
+    prefab("Sofa", [
+        part("Base", -1.0, 1.0, 0, 0.45, -0.45, 0.45, "fabric_red"),
+        part("Respaldo", -1.0, 1.0, 0.45, 0.95, 0.25, 0.45, "fabric_red"),
+        part("BrazoIzquierdo", -1.0, -0.8, 0.45, 0.7, -0.45, 0.25, "fabric_red"),
+        part("BrazoDerecho", 0.8, 1.0, 0.45, 0.7, -0.45, 0.25, "fabric_red"),
+    ])
+    prefab("Mesada", [
+        part("Mueble", -1.2, 1.2, 0, 0.86, -0.3, 0.3, "wood"),
+        part("Encimera", -1.22, 1.22, 0.86, 0.92, -0.32, 0.32, "tiles"),
+        part("Pileta", -0.5, 0.0, 0.9, 0.93, -0.22, 0.18, "metal_dark", solid=False),
+    ])
+    prefab("Cocina", [
+        part("Cuerpo", -0.35, 0.35, 0, 0.88, -0.3, 0.3, "porcelain"),
+        part("Hornallas", -0.33, 0.33, 0.88, 0.9, -0.28, 0.28, "metal_dark", solid=False),
+        part("Horno", -0.28, 0.28, 0.15, 0.7, -0.31, -0.3, "window_dark", solid=False),
+    ])
+    prefab("Heladera", [
+        part("Cuerpo", -0.35, 0.35, 0, 1.7, -0.32, 0.32, "porcelain"),
+        part("Manija", 0.25, 0.28, 0.9, 1.4, -0.36, -0.32, "metal_dark", solid=False),
+    ])
+    prefab("BancoDeTrabajo", [
+        *legs(0.85, 0.3, 0.88, 0.08, "wood_dark"),
+        part("Tablero", -0.95, 0.95, 0.88, 0.95, -0.38, 0.38, "wood_dark"),
+        part("Tablero2", -0.9, 0.9, 0.2, 0.24, -0.34, 0.34, "wood_dark"),
+    ])
+    prefab("Baul", [
+        part("Caja", -0.5, 0.5, 0, 0.45, -0.3, 0.3, "wood_dark"),
+        part("Herraje", -0.52, 0.52, 0.18, 0.24, -0.32, 0.32, "rust", solid=False),
+        obj("Tapa", pos=(0, 0.45, 0.3), children=[part("Madera", -0.5, 0.5, 0, 0.1, -0.6, 0, "wood_dark")]),
+    ])
+    prefab("Sillon", [
+        part("Base", -0.45, 0.45, 0, 0.45, -0.4, 0.4, "fabric_stained"),
+        part("Respaldo", -0.45, 0.45, 0.45, 1.1, 0.25, 0.4, "fabric_stained"),
+    ])
+    prefab("Escritorio", [
+        part("Tablero", -0.7, 0.7, 0.72, 0.77, -0.35, 0.35, "wood"),
+        part("Cajonera", 0.25, 0.68, 0, 0.72, -0.33, 0.33, "wood_dark"),
+        part("Pata", -0.68, -0.62, 0, 0.72, -0.33, 0.33, "wood_dark"),
+    ])
+    prefab("Barril", [obj("Cuerpo", pos=(0, 0.45, 0), scale=(0.6, 0.45, 0.6), layer="Estatico",
+                          comps=comps(renderer("cylinder", "rust"), collider(size=(0.85, 2, 0.85))))])
+    prefab("Caja", [part("Cuerpo", -0.3, 0.3, 0, 0.5, -0.3, 0.3, "wood")])
+
+
+# ---------------------------------------------------------------- the house
+
+def house():
+    o = []
+    places = []
+
+    # Floors and ceilings. Holes: the stair well up (east of the hall), the stair well down
+    # (the narrow room north of the hall), the crawl passage floor, the collapsing floor.
+    well_up = (16.5, 17.9, 0.5, 6.25)
+    well_down = (7.1, 8.5, 6.8, 12.1)
+    crawl = (12.6, 13.4, 11.0, 12.0)
+    collapse = (9.6, 11.0, 10.0, 11.4)
+    s = []
+    s += slab("SueloPlantaBaja", 0, 18, 0, 13, G_FLOOR - 0.2, G_FLOOR, "floorboards", holes=[well_down, crawl])
+    s += slab("TechoSotano", 0, 13, 6, 13, B_CEIL - 0.1, B_CEIL, "plaster_stained", holes=[well_down], layer="Techo",
+              tag=None)
+    s += slab("SueloSotano", 0, 13, 6, 13, B_FLOOR - 0.2, B_FLOOR, "concrete")
+    s += slab("TechoPlantaBaja", 0, 18, 0, 13, G_CEIL, G_CEIL + 0.1, "plaster", holes=[well_up, collapse], layer="Techo",
+              tag=None)
+    s += slab("SueloPlantaAlta", 0, 18, 0, 13, U_FLOOR - 0.2, U_FLOOR, "floorboards_dark", holes=[well_up, collapse])
+    s += slab("TechoPlantaAlta", 0, 18, 0, 13, U_CEIL, U_CEIL + 0.1, "plaster_stained", layer="Techo", tag=None)
+    o.append(obj("Suelos", children=s))
+
+    # Walls. A door opening is 1.1 wide and 2.2 high.
+    D = (1.1, 2.2, 0)
+    w = []
+    gy0, gy1 = G_FLOOR, G_CEIL
+    uy0, uy1 = U_FLOOR, U_CEIL
+    # ground floor, outer
+    w += wall("MuroSur", "x", 0, 0, 18, gy0 - 0.2, U_CEIL + 0.1, "wallpaper", openings=[(11.5, 1.3, 2.3, 0.2)])
+    w += wall("MuroNorte", "x", 13, 0, 18, B_FLOOR - 0.2, U_CEIL + 0.1, "wallpaper_green")
+    w += wall("MuroOeste", "z", 0, 0, 13, B_FLOOR - 0.2, U_CEIL + 0.1, "wallpaper_red")
+    w += wall("MuroEste", "z", 18, 0, 13, gy0 - 0.2, U_CEIL + 0.1, "wallpaper_blue")
+    # ground floor, inner
+    w += wall("PB_LivingRecibidor", "z", 7, 0, 6, gy0, gy1, "wallpaper_red", openings=[(3, *D)])
+    w += wall("PB_Medianera", "x", 6, 0, 18, gy0, gy1, "wallpaper",
+              openings=[(3.5, *D), (7.8, *D), (10.8, *D), (14.5, *D)])
+    w += wall("PB_CocinaBajada", "z", 7, 6, 13, gy0, gy1, "tiles_green")
+    w += wall("PB_BajadaComedor", "z", 8.6, 6, 13, gy0, gy1, "wallpaper_red")
+    # the crawl passage runs through a chimney breast between the dining room and the locked room
+    w += wall("PB_ComedorSala", "z", 13, 6, 13, gy0, gy1, "wallpaper", openings=[(11.5, 1.0, gy1, 0)])
+    w.append(box_span("Chimenea_Izquierda", 12.6, 13.4, gy0, gy1, 10.6, 11.0, mat("brick", 0.8, 2.9)))
+    w.append(box_span("Chimenea_Derecha", 12.6, 13.4, gy0, gy1, 12.0, 12.4, mat("brick", 0.8, 2.9)))
+    w.append(box_span("Chimenea_Dintel", 12.6, 13.4, gy0 + 0.75, gy1, 11.0, 12.0, mat("brick", 0.8, 2.1)))
+    # under the high end of the stairs: a nook behind a knee wall with a crouch-high opening
+    w += wall("PB_BajoEscalera", "z", 16.5, 3.3, 6.0, gy0, 1.4, "wood_dark", openings=[(4.6, 0.9, 1.15, 0)])
+    w += wall("PB_BajoEscaleraFrente", "x", 3.3, 16.5, 18, gy0, 1.28, "wood_dark")
+    # upper floor
+    w += wall("PA_Pasillo", "x", 6, 0, 15.5, uy0, uy1, "wallpaper_red", openings=[(4, *D), (12, *D)])
+    w += wall("PA_PasilloNorte", "x", 8, 0, 18, uy0, uy1, "wallpaper_red", openings=[(3, *D), (9, *D), (14, *D)])
+    w += wall("PA_Dormitorios", "z", 8, 0, 6, uy0, uy1, "wallpaper_blue")
+    w += wall("PA_Escalera", "z", 15.5, 0, 6, uy0, uy1, "wallpaper")
+    w += wall("PA_BanoDesvan", "z", 6, 8, 13, uy0, uy1, "tiles")
+    w += wall("PA_DesvanEstudio", "z", 12, 8, 13, uy0, uy1, "wallpaper_green")
+    # the exit door's wall continues upstairs
+    # basement
+    w += wall("SO_Sur", "x", 6, 0, 13, B_FLOOR - 0.2, B_CEIL, "concrete")
+    w += wall("SO_Este", "z", 13, 6, 13, B_FLOOR - 0.2, B_CEIL, "concrete")
+    w += wall("SO_Carbonera", "z", 4, 6, 13, B_FLOOR, B_CEIL, "brick", openings=[(9.5, 1.0, 1.15, 0)])
+    # railings of the stair wells
+    w.append(box_span("Baranda_Alta", 16.42, 16.5, U_FLOOR, U_FLOOR + 1.0, 0.5, 6.25, "wood_dark"))
+    w.append(box_span("Baranda_AltaSur", 16.5, 17.9, U_FLOOR, U_FLOOR + 1.0, 0.42, 0.5, "wood_dark"))
+    o.append(obj("Muros", children=w))
+
+    # Stairs: up along the east wall of the hall, down from the narrow room to the basement.
+    o.append(stairs("EscaleraPlantaAlta", 16.6, 17.8, 0.6, 6.2, G_FLOOR, U_FLOOR, "wood", id="escalera_alta"))
+    o.append(stairs("EscaleraSotano", 7.15, 8.45, 6.9, 12.0, G_FLOOR, B_FLOOR, "wood_dark", id="escalera_sotano"))
+
+    # Crawl passage floor, on its own layer, and the low space of the passage.
+    o.append(box_span("PisoPasadizo", crawl[0], crawl[1], G_FLOOR - 0.2, G_FLOOR, crawl[2], crawl[3], "wood_dark",
+                      layer="PisoAgenteFantasma", tag="Piso"))
+
+    # Doors between the rooms (open angle in degrees; 0 is shut).
+    doors = [
+        ("PuertaLiving", "z", 7, 3, G_FLOOR, 0),
+        ("PuertaCocina", "x", 6, 3.5, G_FLOOR, -75),
+        ("PuertaSotano", "x", 6, 7.8, G_FLOOR, 0),
+        ("PuertaComedor", "x", 6, 10.8, G_FLOOR, 0),
+        ("PuertaDormitorio", "x", 6, 4, U_FLOOR, 80),
+        ("PuertaDormitorioChico", "x", 6, 12, U_FLOOR, 0),
+        ("PuertaBano", "x", 8, 3, U_FLOOR, -40),
+        ("PuertaDesvan", "x", 8, 9, U_FLOOR, 0),
+        ("PuertaEstudio", "x", 8, 14, U_FLOOR, 0),
+    ]
+    d = [make_door(n, ax, at, c, fy, ang) for (n, ax, at, c, fy, ang) in doors]
+    # The locked room's door: open while the game runs, its closed form for the ending.
+    d.append(make_door("PuertaSalaAbierta", "x", 6, 14.5, G_FLOOR, 100, id="puerta_sala_abierta"))
+    d.append(make_door("PuertaSalaCerrada", "x", 6, 14.5, G_FLOOR, 0, id="puerta_sala_cerrada", active=False))
+    o.append(obj("Puertas", children=d))
+
+    o.append(exit_door())
+    o.append(furniture())
+    o.append(lights())
+    o.append(places_tree())
+    return o
+
+
+def exit_door():
+    """The exit door in the south wall of the hall and the six locks on it, in this child order of
+    "Trabas": electric lock, red padlock, nailed board (two nails), blue padlock, hook, pipe."""
+    x, z = 11.5, 0.0
+    leaf = obj("Hoja", pos=(0.6, 1.15, 0.0), layer="ElementoConColision", tag="Puerta",
+               scale=(1.2, 2.3, 0.08), comps=comps(renderer("box", "rust"), collider()))
+    frame = [
+        box_span("Marco_Izquierdo", -0.08, 0.0, 0.0, 2.3, -0.12, 0.12, "wood_dark"),
+        box_span("Marco_Derecho", 1.2, 1.28, 0.0, 2.3, -0.12, 0.12, "wood_dark"),
+    ]
+    hinge = obj("PuertaFinal", id="puerta_final", pos=(x - 0.6, G_FLOOR, z), children=[leaf])
+    zi = 0.12  # the locks sit on the inside face of the door
+    locks = obj("Trabas", pos=(x, G_FLOOR, z), children=[
+        obj("TrabaElectricidad", id="traba_electricidad", pos=(0.45, 1.35, zi), layer="Elemento", children=[
+            obj("Caja", scale=(0.25, 0.3, 0.1), comps=comps(renderer("box", "metal_dark"), collider())),
+            obj("Luz_1", pos=(-0.06, 0.08, 0.055), scale=(0.04, 0.04, 0.02), comps=comps(renderer("sphere", "red_light"))),
+            obj("Luz_2", pos=(0.06, 0.08, 0.055), scale=(0.04, 0.04, 0.02), comps=comps(renderer("sphere", "red_light"))),
+            obj("Cable_1", id="cable_1", pos=(0.0, 0.6, 0.0), scale=(0.02, 0.45, 0.02), comps=comps(renderer("cylinder", "black"))),
+            obj("Cable_2", id="cable_2", pos=(0.0, -0.55, 0.0), scale=(0.02, 0.4, 0.02), comps=comps(renderer("cylinder", "black"))),
+            obj("CableCortado_1", id="cable_cortado_1", pos=(0.0, -0.3, 0.0), scale=(0.02, 0.15, 0.02), active=False,
+                comps=comps(renderer("cylinder", "black"))),
+            obj("CableCortado_2", id="cable_cortado_2", pos=(0.0, -0.85, 0.0), scale=(0.02, 0.1, 0.02), active=False,
+                comps=comps(renderer("cylinder", "black"))),
+        ]),
+        obj("CandadoRojo", id="candado_rojo", pos=(-0.4, 1.0, zi + 0.03), layer="Elemento", scale=(0.12, 0.14, 0.05),
+            comps=comps(renderer("box", "red_padlock"), collider())),
+        obj("Madera", id="madera", pos=(0.0, 1.7, zi + 0.04), layer="Elemento",
+            comps=comps(kinematic_body()), children=[
+                obj("Tabla", rot=(0, 0, 12), scale=(1.6, 0.18, 0.04), comps=comps(renderer("box", "wood"), collider())),
+                obj("Clavo_1", id="clavo_1", pos=(-0.65, -0.14, 0.03), layer="Elemento", scale=(0.03, 0.03, 0.06),
+                    comps=comps(renderer("box", "metal_dark"), collider(), kinematic_body())),
+                obj("Clavo_2", id="clavo_2", pos=(0.65, 0.14, 0.03), layer="Elemento", scale=(0.03, 0.03, 0.06),
+                    comps=comps(renderer("box", "metal_dark"), collider(), kinematic_body())),
+            ]),
+        obj("CandadoAzul", id="candado_azul", pos=(-0.4, 0.7, zi + 0.03), layer="Elemento",
+            comps=comps(kinematic_body()), children=[
+                obj("Candado", id="candado_azul_cuerpo", scale=(0.12, 0.14, 0.05),
+                    comps=comps(renderer("box", "blue_padlock"), collider(), kinematic_body())),
+            ]),
+        obj("Soga", id="soga", pos=(-0.45, 1.45, zi + 0.05), tag="Gancho", layer="Elemento", scale=(0.08, 0.25, 0.08),
+            comps=comps(renderer("cylinder", "rust"), collider(), kinematic_body())),
+        obj("Tubo", id="tubo", pos=(0.0, 0.45, zi + 0.06), layer="Elemento", children=[
+            obj("CanoSano", id="cano_sano", rot=(0, 0, 90), scale=(0.07, 0.75, 0.07),
+                comps=comps(renderer("cylinder", "rust"), collider())),
+            obj("CanoCortado_1", id="cano_cortado_1", pos=(-0.4, 0, 0), rot=(0, 0, 90), scale=(0.07, 0.35, 0.07),
+                active=False, comps=comps(renderer("cylinder", "rust"))),
+            obj("CanoCortado_2", id="cano_cortado_2", pos=(0.4, 0, 0), rot=(0, 0, 90), scale=(0.07, 0.35, 0.07),
+                active=False, comps=comps(renderer("cylinder", "rust"))),
+        ]),
+    ])
+    return obj("Salida", children=[hinge, obj("Marco", pos=(x - 0.6, G_FLOOR, z), children=frame), locks])
+
+
+def furniture():
+    f = []
+    gy, uy, by = G_FLOOR, U_FLOOR, B_FLOOR
+    # locked room
+    f.append(inst("Cama", "Cama_Sala", (16.9, gy, 10.6)))
+    f.append(inst("Silla", "Silla_Sala", (14.0, gy, 12.3), yaw=200))
+    f.append(inst("Comoda", "Comoda_Sala", (17.6, gy, 7.6), yaw=-90))
+    # living
+    f.append(inst("Sofa", "Sofa", (3.5, gy, 1.0), yaw=180))
+    f.append(inst("Sillon", "Sillon", (1.0, gy, 4.0), yaw=110))
+    f.append(inst("Mesa", "MesaRatona", (3.5, gy, 2.6)))
+    f.append(inst("Estanteria", "Estanteria_Living", (6.6, gy, 5.0), yaw=-90))
+    # hall
+    f.append(inst("Comoda", "Comoda_Recibidor", (8.2, gy, 0.35)))
+    f.append(inst("Silla", "Silla_Recibidor", (13.5, gy, 0.5), yaw=180))
+    # kitchen
+    f.append(inst("Mesada", "Mesada", (3.0, gy, 12.6), yaw=180))
+    f.append(inst("Cocina", "Cocina", (5.0, gy, 12.6), yaw=180))
+    f.append(inst("Heladera", "Heladera", (6.5, gy, 12.55), yaw=180))
+    f.append(inst("MesaAlta", "MesaCocina", (3.5, gy, 9.0)))
+    f.append(inst("Silla", "Silla_Cocina_1", (2.4, gy, 8.2), yaw=30))
+    f.append(inst("Estanteria", "Estanteria_Cocina", (0.4, gy, 8.5), yaw=90))
+    # dining room
+    f.append(inst("Mesa", "MesaComedor", (10.8, gy, 8.4)))
+    f.append(inst("Silla", "Silla_Comedor_1", (10.3, gy, 7.6)))
+    f.append(inst("Silla", "Silla_Comedor_2", (11.3, gy, 9.2), yaw=180))
+    f.append(inst("Estanteria", "Estanteria_Comedor", (12.55, gy, 8.0), yaw=-90))
+    # upstairs bedroom
+    f.append(inst("Cama", "Cama_Dormitorio", (2.0, uy, 2.0)))
+    f.append(inst("Armario", "Armario", (6.4, uy, 0.55), yaw=180))
+    f.append(inst("Comoda", "Comoda_Dormitorio", (0.4, uy, 4.5), yaw=90))
+    # small bedroom
+    f.append(inst("Cama", "Cama_Chica", (14.8, uy, 1.3)))
+    f.append(inst("Silla", "Silla_Chica", (10.0, uy, 1.0), yaw=40))
+    # bathroom
+    f.append(inst("Banera", "Banera", (0.6, uy, 11.5)))
+    f.append(inst("Inodoro", "Inodoro", (5.5, uy, 12.6), yaw=180))
+    f.append(inst("Lavabo", "Lavabo", (3.0, uy, 12.75), yaw=180))
+    # attic room over the dining room
+    f.append(inst("Caja", "Caja_Desvan_1", (6.6, uy, 12.4)))
+    f.append(inst("Caja", "Caja_Desvan_2", (7.3, uy, 12.5), yaw=20))
+    f.append(inst("Estanteria", "Estanteria_Desvan", (11.55, uy, 9.5), yaw=-90))
+    # study
+    f.append(inst("Escritorio", "Escritorio", (16.5, uy, 12.4), yaw=180))
+    f.append(inst("Silla", "Silla_Estudio", (16.5, uy, 11.7)))
+    f.append(inst("Estanteria", "Estanteria_Estudio", (12.55, uy, 11.0), yaw=-90))
+    # basement
+    f.append(inst("BancoDeTrabajo", "BancoDeTrabajo", (12.4, by, 9.5), yaw=-90))
+    f.append(inst("Estanteria", "Estanteria_Sotano", (10.5, by, 6.4), yaw=180))
+    f.append(inst("Barril", "Barril_1", (5.0, by, 12.3)))
+    f.append(inst("Barril", "Barril_2", (5.8, by, 12.5)))
+    f.append(inst("Silla", "Silla_Sotano", (9.5, by, 10.0), yaw=160))
+    f.append(inst("Caja", "Caja_Sotano", (1.0, by, 6.6)))
+    f.append(box_span("Mancha_Sotano", 9.0, 10.2, by, by + 0.005, 9.4, 10.6, "blood", solid=False))
+    # bath water and the flooded corner of the coal room
+    return obj("Muebles", children=f)
+
+
+def lights():
+    warm = (1.0, 0.78, 0.5)
+    cold = (0.7, 0.8, 0.85)
+    l = [
+        lamp("Luz_Sala", (15.5, 2.4, 9.5), warm, 1.3, 6.5, hang=0.45),
+        lamp("Luz_Recibidor", (11.0, 2.45, 3.0), warm, 1.1, 7.5, hang=0.4),
+        lamp("Luz_Living", (1.3, 1.5, 1.2), (1.0, 0.6, 0.35), 1.0, 5.0),
+        lamp("Luz_Cocina", (3.5, 2.7, 9.5), (0.75, 0.9, 0.75), 0.9, 6.5),
+        lamp("Luz_Comedor", (10.8, 1.0, 8.4), (1.0, 0.55, 0.3), 0.9, 4.0),
+        lamp("Luz_Sotano", (8.8, -0.8, 9.5), (1.0, 0.85, 0.55), 1.4, 7.5, hang=0.45),
+        obj("Chispas_Carbonera", pos=(0.6, -1.6, 12.2), comps=comps(light("Point", (0.5, 0.7, 1.0), 1.2, 3.5))),
+        lamp("Luz_Pasillo", (9.0, 5.7, 7.0), warm, 0.9, 6.5),
+        lamp("Luz_Escalera", (17.0, 5.7, 3.0), warm, 0.8, 6.0),
+        lamp("Aplique_Escalera", (17.85, 2.0, 0.4), warm, 0.8, 5.0),
+        lamp("Luz_Dormitorio", (4.0, 5.55, 3.0), (1.0, 0.5, 0.4), 0.9, 5.5, hang=0.4),
+        lamp("Luz_Bano", (3.0, 5.7, 10.5), cold, 0.9, 5.0),
+        lamp("Luz_Estudio", (16.0, 4.3, 12.3), warm, 0.9, 4.0),
+    ]
+    return obj("Luces", children=l)
+
+
+def places_tree():
+    """Named empty objects marking every place the game's pieces use."""
+    gy, uy, by = G_FLOOR, U_FLOOR, B_FLOOR
+    t = []
+
+    def group(name, items):
+        t.append(obj(name, children=items))
+
+    # Candidate places of the small tools: several each, in different rooms.
+    cands = {
+        "Pinza": [(4.1, gy + 1.2, 9.2), (12.2, by + 0.96, 9.0), (16.2, uy + 0.78, 12.3)],
+        "Martillo": [(12.6, by + 0.96, 10.2), (3.5, gy + 0.81, 2.6), (1.0, by + 0.01, 10.0)],
+        "Tenaza": [(10.5, by + 1.13, 6.4), (1.2, uy + 0.01, 5.3), (6.8, uy + 0.01, 12.0)],
+        "Codigo": [(0.4, uy + 0.92, 4.5), (10.3, gy + 0.81, 8.2), (12.55, uy + 1.13, 11.0)],
+        "LlaveOxidada": [(17.6, gy + 0.92, 7.6), (6.6, gy + 1.13, 5.0), (11.55, uy + 0.63, 9.5)],
+    }
+    for kind, ps in cands.items():
+        group(f"{kind}s", [marker(f"{kind}_{i + 1}", p, id=f"{snake(kind)}_{i + 1}") for i, p in enumerate(ps)])
+
+    # The blowtorch lies on top of the tall basement shelf, out of reach without climbing.
+    t.append(marker("Soplete", (10.5, by + 2.02, 6.4), id="soplete"))
+
+    # Bathroom: the mirror on the east wall hides a niche with the blowgun and the safe.
+    t.append(obj("Espejo", id="espejo", pos=(5.88, uy + 1.5, 10.5), rot=(0, -90, 0), layer="Elemento",
+                 scale=(0.7, 0.9, 0.03), comps=comps(renderer("box", "mirror"), collider()),
+                 children=[obj(f"Vidrio_{i + 1}", id=f"vidrio_{i + 1}", pos=((i % 2 - 0.5) * 0.5, (i // 2 - 0.5) * 0.5, 0),
+                               scale=(0.5, 0.5, 1.0), comps=comps(kinematic_body()), active=True) for i in range(4)]))
+    t.append(obj("Nicho", pos=(6.05, uy + 1.5, 10.5), children=[
+        marker("Bambu", (-0.05, -0.2, 0.2), id="bambu"),
+        obj("CajaFuerte", id="caja_fuerte", pos=(0.0, 0.05, -0.15), layer="Elemento", scale=(0.3, 0.35, 0.35),
+            comps=comps(renderer("box", "metal_dark"), collider()),
+            children=[marker("LlaveRoja", (0, 0, 0), id="llave_roja")]),
+    ]))
+
+    # Living: the painting over the sofa hides the shotgun. Child 0 whole, child 1 torn.
+    t.append(obj("Cuadro", id="cuadro", pos=(3.5, gy + 1.8, 0.13), layer="Elemento", children=[
+        obj("CuadroSano", scale=(1.2, 0.8, 0.04), comps=comps(renderer("box", "painting"), collider())),
+        obj("CuadroRoto", active=False, scale=(1.2, 0.8, 0.04), comps=comps(renderer("box", "painting_torn"))),
+        marker("Escopeta", (0, 0, 0.1), id="escopeta"),
+    ]))
+
+    # Study: the chest holds the wooden box; the basement vise crushes it and shows the blue key.
+    t.append(inst("Baul", "Baul", (14.0, uy, 12.5), yaw=180, id="baul",
+                  children=[marker("CajaDeMadera", (0, 0.25, 0), id="caja_de_madera")]))
+    t.append(obj("Morza", id="morza", pos=(12.4, by + 0.95, 8.8), layer="Elemento", children=[
+        obj("ObjetoRevelado", id="objeto_revelado", pos=(0, 0.05, 0), children=[marker("LlaveAzul", (0, 0, 0), id="llave_azul")]),
+        obj("Mordaza", pos=(0, 0.1, 0), scale=(0.3, 0.2, 0.18), comps=comps(renderer("box", "metal_dark"), collider())),
+        obj("Manivela", pos=(0, 0.1, 0.2), rot=(90, 0, 0), scale=(0.03, 0.15, 0.03), comps=comps(renderer("cylinder", "metal_dark"))),
+    ]))
+
+    # Kitchen: the water heater. Child 0 its flame particles, child 1 the lit pilot.
+    t.append(obj("Calefon", id="calefon", pos=(0.25, gy + 1.7, 11.2), layer="Elemento", children=[
+        marker("Particulas", (0.15, -0.45, 0), id="calefon_particulas"),
+        obj("Encendido", pos=(0.16, -0.3, 0), scale=(0.03, 0.05, 0.03), comps=comps(renderer("sphere", "blue_spark"))),
+        obj("Cuerpo", scale=(0.3, 0.7, 0.4), comps=comps(renderer("cylinder", "porcelain"), collider())),
+    ]))
+
+    # Hall: the surveillance camera watches the exit door; its zone lies in front of the door.
+    t.append(obj("CamaraDeVigilancia", id="camara_de_vigilancia", tag="CamaraDeVigilancia", layer="Elemento",
+                 pos=(7.3, gy + 2.6, 0.3), rot=(30, 60, 0), children=[
+                     obj("CamaraSana", scale=(0.15, 0.12, 0.28), comps=comps(renderer("box", "metal_dark"), collider())),
+                     obj("CamaraRota", active=False, rot=(0, 0, 25), scale=(0.15, 0.1, 0.2), comps=comps(renderer("box", "rust"))),
+                     obj("ParteFuncionando", pos=(0.05, 0.04, -0.15), scale=(0.03, 0.03, 0.03), comps=comps(renderer("sphere", "red_light"))),
+                     marker("ParticulasRotura", (0, 0, 0), id="camara_particulas"),
+                 ]))
+    t.append(trigger("ZonaCamara", (11.0, gy + 1.0, 1.6), (4.0, 2.0, 2.6), id="zona_camara"))
+
+    # Basement: the fuse box with an unstable tin on a shelf above it, the power cutter beside it.
+    t.append(obj("Fusibles", pos=(7.0, by, 6.1), children=[
+        obj("CajaDeFusibles", id="caja_de_fusibles", pos=(0, 1.5, 0.05), layer="Elemento", scale=(0.45, 0.6, 0.15),
+            comps=comps(renderer("box", "metal_dark"), collider())),
+        box_span("Repisa", -0.4, 0.4, 2.05, 2.09, 0.0, 0.3, "wood_dark"),
+        obj("Inestable_Fusibles", id="inestable_fusibles", pos=(0.1, 2.2, 0.15), layer="Elemento", scale=(0.14, 0.1, 0.14),
+            comps=comps(renderer("cylinder", "rust"), collider(), kinematic_body()),
+            children=[trigger("Roce", (0, -2.5, 1.0), (3.5, 12.0, 8.0))]),
+    ]))
+    t.append(obj("CortadorDeElectricidad", id="cortador_de_electricidad", pos=(5.0, by + 1.4, 6.15), layer="Elemento",
+                 children=[obj("Palanca", scale=(0.2, 0.35, 0.12), comps=comps(renderer("box", "metal_dark"), collider())),
+                           obj("Luz", pos=(0, 0.12, -0.07), scale=(0.04, 0.04, 0.02), comps=comps(renderer("sphere", "red_light")))]))
+    # Coal room: a flooded, electrified corner with a live cable in the water.
+    t.append(obj("ZonaElectrificada", id="zona_electrificada", children=[
+        box_span("AguaCarbonera", 0.1, 2.2, by, by + 0.04, 11.0, 12.9, "water", solid=False),
+        trigger("ZonaMortal", (1.15, by + 0.6, 11.95), (2.1, 1.2, 1.9), id="zona_mortal"),
+        obj("CableSuelto", pos=(0.6, by + 1.2, 12.2), rot=(20, 0, 10), scale=(0.025, 1.2, 0.025),
+            comps=comps(renderer("cylinder", "black"))),
+        obj("Chispa", pos=(0.4, by + 0.08, 12.0), scale=(0.08, 0.08, 0.08), comps=comps(renderer("sphere", "blue_spark"))),
+    ]))
+    # Bathroom: the tub holds water for the items that fall in it.
+    t.append(obj("AguaBanera", id="agua_banera", pos=(0.6, uy + 0.45, 11.5), tag="Agua", layer="Water",
+                 scale=(0.76, 0.08, 1.66), comps=comps(renderer("box", "water"), collider(trigger=True))))
+
+    # Attic: the floor over the dining room gives way; the fall ends in the "Piso" trigger below.
+    cx, cz = 10.3, 10.7
+    t.append(obj("Caida", id="caida", pos=(cx, uy, cz), children=[
+        obj("SueloQueCae", id="suelo_que_cae", pos=(0, -0.1, 0), layer="PisoAgente", tag="Piso",
+            scale=(1.4, 0.2, 1.4), comps=comps(renderer("box", mat("floorboards_dark", 1.4, 1.4)), collider())),
+        obj("TrozosSuelo", id="trozos_suelo", pos=(0, -0.1, 0), children=[
+            obj(f"Trozo_{i + 1}", pos=((i % 2 - 0.5) * 0.7, 0, (i // 2 - 0.5) * 0.7), scale=(0.68, 0.18, 0.68), active=False,
+                comps=comps(renderer("box", "floorboards_dark"))) for i in range(4)]),
+        trigger("Trampa", (0, 0.5, 0), (1.2, 1.0, 1.2), id="caida_trampa"),
+        obj("TrozoTecho", id="trozo_techo", pos=(0, G_CEIL - uy + 0.05, 0), layer="Techo", scale=(1.4, 0.1, 1.4),
+            comps=comps(renderer("box", "plaster"))),
+        marker("CaidaLugar", (0, G_FLOOR - uy, 0), id="caida_lugar"),
+        trigger("PisoCaida", (0, G_FLOOR - uy + 0.3, 0), (2.0, 0.6, 2.0), tag="Piso", id="piso_caida"),
+    ]))
+
+    # Unstable props on shelves, each with a brushing trigger.
+    inest = [
+        ("Inestable_Cocina", (0.4, gy + 1.67, 8.2)),
+        ("Inestable_Living", (6.6, gy + 1.67, 5.3)),
+        ("Inestable_Comedor", (12.55, gy + 1.17, 8.3)),
+        ("Inestable_Desvan", (11.55, uy + 1.67, 9.8)),
+    ]
+    t.append(obj("Inestables", children=[
+        obj(n, id=snake(n), pos=p, layer="Elemento", scale=(0.12, 0.12, 0.12),
+            comps=comps(renderer("cylinder", "porcelain"), collider(), kinematic_body()),
+            children=[trigger("Roce", (0, -7.0, 0), (10.0, 16.0, 10.0))]) for (n, p) in inest]))
+
+    # Creaking boards.
+    creak = [((9.0, uy, 7.0), (1.2, 1.6)), ((3.0, uy, 7.0), (1.2, 1.6)), ((9.5, gy, 3.5), (1.2, 1.2)),
+             ((15.0, gy, 8.0), (1.0, 1.0)), ((8.0, by, 8.0), (1.2, 1.2))]
+    t.append(obj("PisosCrujientes", children=[
+        trigger(f"PisoCrujiente_{i + 1}", (p[0], p[1] + 0.3, p[2]), (s[0], 0.6, s[1]), id=f"piso_crujiente_{i + 1}")
+        for i, (p, s) in enumerate(creak)]))
+
+    # Blind spots: places a chased player can break the line and lose him.
+    blind = [("PuntoCiego_BajoEscalera", (17.25, gy + 0.6, 4.7), (1.3, 1.2, 2.4)),
+             ("PuntoCiego_Armario", (6.4, uy + 1.1, 0.55), (1.3, 2.2, 0.8)),
+             ("PuntoCiego_Carbonera", (2.0, by + 1.0, 8.0), (3.6, 2.0, 3.6)),
+             ("PuntoCiego_Despensa", (5.5, gy + 1.0, 7.0), (1.5, 2.0, 1.5))]
+    t.append(obj("PuntosCiegos", children=[trigger(n, p, s, id=snake(n)) for (n, p, s) in blind]))
+
+    # Hiding places (under the beds and the tall tables, inside the wardrobe, in the nook under the stairs).
+    hide = [("Escondite_CamaSala", (16.9, gy + 0.5, 10.6)), ("Escondite_CamaDormitorio", (2.0, uy + 0.5, 2.0)),
+            ("Escondite_CamaChica", (14.8, uy + 0.5, 1.3)), ("Escondite_MesaCocina", (3.5, gy + 0.5, 9.0)),
+            ("Escondite_Armario", (6.4, uy + 1.0, 0.5)), ("Escondite_BajoEscalera", (17.25, gy + 0.5, 5.0))]
+    t.append(obj("Escondites", children=[marker(n, p, id=snake(n)) for (n, p) in hide]))
+
+    # Low spaces where the player must crouch (their lintels are on "Estatico").
+    low = [("Bajo_Carbonera", (4.0, by, 9.5)), ("Bajo_Escalera", (16.5, gy, 4.6))]
+    t.append(obj("Agacharse", children=[marker(n, p, id=snake(n)) for (n, p) in low]))
+
+    # Drawers and small doors with room for an item behind them: child 0 is what lies inside.
+    tir = [("Cajon_Comoda_Sala", (17.33, gy + 0.73, 7.6), (0, -90, 0)),
+           ("Cajon_Comoda_Dormitorio", (0.67, uy + 0.45, 4.5), (0, 90, 0)),
+           ("Cajon_Escritorio", (16.96, uy + 0.6, 12.03), (0, 180, 0)),
+           ("Puertita_Mesada", (3.6, gy + 0.45, 12.27), (0, 180, 0)),
+           ("Cajon_Comoda_Recibidor", (8.2, gy + 0.45, 0.62), (0, 0, 0))]
+    t.append(obj("Tiradores", children=[
+        obj(n, id=snake(n), pos=p, rot=r, layer="Elemento",
+            children=[marker("Contenido", (0, 0, 0.15), id=snake(n) + "_contenido")]) for (n, p, r) in tir]))
+    # A cabinet in the dining room that can be dragged aside.
+    t.append(obj("MuebleArrastrable", id="mueble_arrastrable", pos=(12.55, gy, 8.0), layer="Elemento"))
+
+    # The crawl passage between the dining room and the locked room, and its camera.
+    t.append(obj("Pasadizo", id="pasadizo", pos=(13.0, gy + 0.4, 11.5), layer="Elemento", children=[
+        marker("Punto_1", (1.0, 0, 0), id="pasadizo_punto_1"),
+        marker("Punto_2", (-1.0, 0, 0), id="pasadizo_punto_2"),
+        marker("CamaraPasadizo", (0, 0.3, 0), id="pasadizo_camara"),
+    ]))
+
+    # The psychopath: basement point and patrol waypoints (all on the walkable floor).
+    t.append(marker("PuntoSotano", (10.3, by, 8.3), id="punto_sotano"))
+    wps = [(11.0, gy, 3.0), (3.0, gy, 3.5), (4.5, gy, 8.0), (10.5, gy, 11.2), (15.0, gy, 9.0),
+           (10.0, uy, 7.0), (3.0, uy, 3.0), (12.0, uy, 3.0), (3.0, uy, 10.0), (15.0, uy, 10.5),
+           (9.0, by, 8.0), (11.0, gy, 7.4)]
+    t.append(obj("PuntosDeCamino", children=[marker(f"Punto_{i + 1:02d}", p, id=f"punto_{i + 1:02d}") for i, p in enumerate(wps)]))
+
+    # The player: the locked-room point (where he wakes and returns after a capture), facing the door.
+    t.append(marker("PuntoEncerrado", (15.5, gy, 10.0), rot=(0, 200, 0), id="punto_encerrado"))
+    t.append(marker("PuntoPuertaSalida", (11.5, gy, 1.0), rot=(0, 180, 0), id="punto_puerta_salida"))
+
+    return obj("Lugares", children=t)
+
+
+def settings_object(ambient, fog, density):
+    return obj("Ajustes", comps=[{"type": "RenderSettings", "fields": {"ambientLight": r3(ambient), "fogColor": fog,
+                                                                        "fogDensity": density}}])
+
+
+def ambience(clip, volume):
+    if not AUDIO:
+        return None
+    return obj("Ambiente", comps=[{"type": "AudioSource", "fields": {"clip": clip, "volume": volume, "loop": True,
+                                                                     "playOnAwake": True}}])
+
+
+def camera(pos, rot, fov=65, bg="#040406"):
+    return obj("Camara", tag="MainCamera", pos=pos, rot=rot,
+               comps=[{"type": "Camera", "fields": {"fieldOfView": fov, "backgroundColor": bg}}])
+
+
+def scene_juego():
+    objs = [
+        camera((15.5, 1.6, 10.0), (5, 200, 0)),
+        settings_object((0.09, 0.085, 0.1), "#050507", 0.085),
+    ]
+    a = ambience("ambiente_casa", 0.5)
+    if a:
+        objs.append(a)
+    objs.append(obj("Casa", children=house()))
+    return {"objects": objs}
+
+
+# ---------------------------------------------------------------- outside scenes
+
+def facade():
+    """The house seen from outside: walls, a pitched roof, windows (one lit), the porch and door."""
+    c = []
+    W, D, H = 18.0, 13.0, 6.2
+    c.append(box_span("Frente", 0, W, -0.2, H, -0.2, 0.0, mat("brick", W, H)))
+    c.append(box_span("Fondo", 0, W, -0.2, H, 13.0, 13.2, mat("brick", W, H)))
+    c.append(box_span("LadoOeste", -0.2, 0.0, -0.2, H, -0.2, 13.2, mat("brick", D, H)))
+    c.append(box_span("LadoEste", W, W + 0.2, -0.2, H, -0.2, 13.2, mat("brick", D, H)))
+    pitch = math.degrees(math.atan2(3.0, 6.6))
+    c.append(obj("Tejado_Sur", pos=(W / 2, H + 1.5, 3.2), rot=(pitch, 0, 0), scale=(W + 0.8, 0.2, 7.5),
+                 comps=comps(renderer("box", "roof"), collider())))
+    c.append(obj("Tejado_Norte", pos=(W / 2, H + 1.5, 9.8), rot=(-pitch, 0, 0), scale=(W + 0.8, 0.2, 7.5),
+                 comps=comps(renderer("box", "roof"), collider())))
+    c.append(box_span("Hastial_Oeste", -0.2, 0.0, H, H + 2.6, 2.5, 10.5, mat("brick", 8, 2.6)))
+    c.append(box_span("Hastial_Este", W, W + 0.2, H, H + 2.6, 2.5, 10.5, mat("brick", 8, 2.6)))
+    wins = [(2.5, 1.0, "window_dark"), (5.0, 1.0, "window_dark"), (15.0, 1.0, "window_dark"),
+            (2.5, 4.2, "window_dark"), (8.5, 4.2, "window_lit"), (14.5, 4.2, "window_dark"), (16.5, 4.2, "window_dark")]
+    for i, (x, y, m) in enumerate(wins):
+        c.append(box_span(f"Ventana_{i + 1}", x - 0.55, x + 0.55, y, y + 1.3, -0.26, -0.2, m, solid=False))
+        c.append(box_span(f"Postigo_{i + 1}", x - 0.62, x + 0.62, y + 1.3, y + 1.42, -0.32, -0.2, "wood_dark", solid=False))
+    c.append(box_span("Puerta", 10.9, 12.1, 0.0, 2.3, -0.28, -0.2, "rust", solid=False))
+    c.append(box_span("Porche", 9.8, 13.2, -0.2, 0.15, -2.2, -0.2, mat("concrete", 3.4, 2.0)))
+    c.append(box_span("Alero", 9.8, 13.2, 2.8, 2.95, -2.2, -0.2, "wood_dark", solid=False))
+    c.append(box_span("Columna_1", 9.9, 10.05, 0.15, 2.8, -2.15, -2.0, "wood_dark"))
+    c.append(box_span("Columna_2", 12.95, 13.1, 0.15, 2.8, -2.15, -2.0, "wood_dark"))
+    c.append(obj("Farol", pos=(11.5, 2.6, -0.6), comps=comps(light("Point", (1.0, 0.7, 0.4), 1.2, 6.0)),
+                 children=[obj("Bombilla", scale=(0.12, 0.12, 0.12), comps=comps(renderer("sphere", "lamp_glow")))]))
+    c.append(obj("LuzVentana", pos=(8.5, 4.8, -1.0), comps=comps(light("Point", (1.0, 0.6, 0.3), 0.9, 5.0))))
+    return obj("CasaExterior", pos=(-9.0, 0, 0), children=c)
+
+
+def tree(name, pos, h, lean=0):
+    return obj(name, pos=pos, rot=(0, lean * 37 % 360, lean), children=[
+        obj("Tronco", pos=(0, h / 2, 0), scale=(0.35, h / 2, 0.35), layer="Estatico",
+            comps=comps(renderer("cylinder", "bark"), collider())),
+        obj("Rama_1", pos=(0.5, h * 0.7, 0), rot=(0, 0, -50), scale=(0.12, 0.8, 0.12), comps=comps(renderer("cylinder", "bark"))),
+        obj("Rama_2", pos=(-0.4, h * 0.8, 0.2), rot=(20, 0, 45), scale=(0.1, 0.7, 0.1), comps=comps(renderer("cylinder", "bark"))),
+        obj("Copa", pos=(0, h + 0.3, 0), scale=(2.2, 1.4, 2.2), comps=comps(renderer("sphere", "leaves_dead"))),
+    ])
+
+
+def yard(with_house=True, gate_open=False):
+    y = [
+        box_span("Suelo", -40, 40, -0.2, 0.0, -45, 20, mat("grass", 80, 65), layer="PisoAgente", tag="Piso"),
+        box_span("Camino", -1.6, 1.6, 0.0, 0.02, -30, -2.2, mat("dirt", 3.2, 28), solid=False),
+        box_span("Calle", -40, 40, 0.0, 0.02, -36, -31, mat("dirt", 80, 5), solid=False),
+    ]
+    # fence along the front with a gate
+    posts = []
+    for i, x in enumerate([-16 + 2 * k for k in range(17)]):
+        if abs(x) < 1.5:
+            continue
+        posts.append(box_span(f"Poste_{i + 1}", x - 0.06, x + 0.06, 0, 1.3, -24.06, -23.94, "wood_dark"))
+    posts.append(box_span("Travesano_Oeste_1", -16, -1.6, 0.9, 0.98, -24.03, -23.97, "wood_dark"))
+    posts.append(box_span("Travesano_Oeste_2", -16, -1.6, 0.4, 0.48, -24.03, -23.97, "wood_dark"))
+    posts.append(box_span("Travesano_Este_1", 1.6, 16, 0.9, 0.98, -24.03, -23.97, "wood_dark"))
+    posts.append(box_span("Travesano_Este_2", 1.6, 16, 0.4, 0.48, -24.03, -23.97, "wood_dark"))
+    posts.append(obj("Porton", pos=(-1.5, 0, -24.0), rot=(0, -70 if gate_open else 0, 0), children=[
+        box_span("Hoja", 0.05, 2.95, 0.1, 1.2, -0.03, 0.03, "rust")]))
+    y.append(obj("Cerca", children=posts))
+    trees = [(-14, -10, 6.5), (-18, -18, 5.5), (13, -12, 7.0), (17, -4, 6.0), (-20, 5, 7.0), (20, 8, 6.5),
+             (-8, -28, 5.0), (10, -38, 6.0), (-25, -35, 6.5)]
+    y.append(obj("Arboles", children=[tree(f"Arbol_{i + 1}", (x, 0, z), h, lean=(i * 7) % 11 - 5)
+                                      for i, (x, z, h) in enumerate(trees)]))
+    y.append(obj("Luna", pos=(-30, 40, 60), scale=(6, 6, 6), comps=comps(renderer("sphere", "moon"))))
+    y.append(obj("LuzDeLuna", rot=(35, 160, 0), comps=comps(light("Directional", (0.4, 0.48, 0.7), 0.5, 100))))
+    if with_house:
+        y.append(facade())
+    return y
+
+
+def scene_patio():
+    objs = [camera((-1.5, 1.65, -21.0), (-6, 8, 0), fov=60, bg="#05070c"),
+            settings_object((0.08, 0.09, 0.13), "#070a10", 0.035)]
+    objs.append(obj("Patio", children=yard(gate_open=False)))
+    a = ambience("ambiente_patio", 0.4)
+    if a:
+        objs.append(a)
+    return {"objects": objs}
+
+
+def scene_menu():
+    # Dark, but the house and the yard must still read behind the menu panels.
+    objs = [camera((-6.0, 1.4, -34.0), (-5, 8, 0), fov=55, bg="#05070c"),
+            settings_object((0.12, 0.13, 0.18), "#070a10", 0.03)]
+    objs.append(obj("Fondo", children=yard(gate_open=False)))
+    a = ambience("ambiente_patio", 0.4)
+    if a:
+        objs.append(a)
+    return {"objects": objs}
+
+
+def scene_salida():
+    # On the road at dawn's edge, the house behind, the open gate.
+    objs = [camera((3.0, 1.65, -33.5), (-2, 120, 0), fov=60, bg="#0a0c14"),
+            settings_object((0.09, 0.09, 0.12), "#0c0e16", 0.035)]
+    objs.append(obj("Exterior", children=yard(gate_open=True)))
+    a = ambience("ambiente_patio", 0.4)
+    if a:
+        objs.append(a)
+    return {"objects": objs}
+
+
+# ---------------------------------------------------------------- output
+
+def dump(data, path):
+    text = json.dumps(data, indent=1, ensure_ascii=False)
+    # Keep short numeric arrays on one line.
+    text = re.sub(r"\[\s+([-0-9.e,\s]+?)\s+\]", lambda m: "[" + ", ".join(p.strip() for p in m.group(1).split(",")) + "]", text)
+    text = re.sub(r'\[\s+("[^"\n]*")\s+\]', r"[\1]", text)
+    with open(path, "w") as f:
+        f.write(text + "\n")
+
+
+def count(objs, key):
+    n = 0
+    for o in objs:
+        n += sum(1 for c in o.get("components", []) if c["type"] == key)
+        n += count(o.get("children", []), key)
+    return n
+
+
+def main():
+    EXTRA["red_padlock"] = {"texture": "metal", "color": "#a02018"}
+    EXTRA["blue_padlock"] = {"texture": "metal", "color": "#2040a0"}
+    make_prefabs()
+    scenes = {
+        "EscenaJuego": scene_juego(),
+        "EscenaPatio": scene_patio(),
+        "EscenaMenu": scene_menu(),
+        "EscenaSalida": scene_salida(),
+    }
+    os.makedirs(os.path.join(CONTENT, "prefabs"), exist_ok=True)
+    for name, data in prefabs.items():
+        dump(data, os.path.join(CONTENT, "prefabs", name + ".json"))
+    for name, data in scenes.items():
+        dump(data, os.path.join(CONTENT, "scenes", name + ".json"))
+    write_materials()
+    j = scenes["EscenaJuego"]["objects"]
+    print(f"EscenaJuego: {count(j, 'MeshRenderer')} renderers in the scene file (plus prefab parts), "
+          f"{count(j, 'Light')} lights, colliders {'on' if PHYSICS else 'off'}, audio {'on' if AUDIO else 'off'}")
+
+
+if __name__ == "__main__":
+    main()
