@@ -64,7 +64,7 @@ public class HandModelTests
     {
         using var world = new World();
         var holder = Holder(world);
-        Assert.Equal("ObjetosEnMano", holder.GameObject.Name);
+        Assert.Equal("manos", holder.GameObject.Name);
         var placed = Prefabs.Get(world.ContentRoot, "manos").Root.GetProperty("objects")[0].GetProperty("position");
         Assert.Equal([0.35f, -0.3f, 0.5f], placed.EnumerateArray().Select(v => v.GetSingle()));
         Assert.Equal(Models, Enumerable.Range(0, holder.ChildCount).Select(i => holder.GetChild(i).GameObject.Name));
