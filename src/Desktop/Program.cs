@@ -21,6 +21,8 @@ public static class Program
           --frames N                stop after N frames
           --frame-time SECONDS      frame time of a headless run (default 0.0166667)
           --screenshot FILE         with the window: save the last frame as PNG (needs --frames)
+          --script FILE             play input from a script of timed steps (see InputScript), each
+                                    frame taking --frame-time; "shot FILE" steps save screenshots
           --camera X,Y,Z,PITCH,YAW  place the main camera here each frame (for screenshots)
           --nav-debug               draw the navigation mesh and the agents' paths (F3 toggles it)
           --log-audio               write a log line for every sound that starts
@@ -35,7 +37,7 @@ public static class Program
         {
             (options, headless) = Parse(args);
         }
-        catch (Exception e) when (e is ArgumentException or FormatException)
+        catch (Exception e) when (e is ArgumentException or FormatException or IOException)
         {
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine("try --help");
@@ -107,6 +109,15 @@ public static class Program
                     break;
                 case "--screenshot":
                     o.ScreenshotPath = Next();
+                    break;
+                case "--script":
+                    var scriptFile = Next();
+                    o.Script = InputScript.Parse(Path.GetFileName(scriptFile), File.ReadAllText(scriptFile));
+                    if (o.Frames <= 0)
+                    {
+                        o.Frames = o.Script.LastFrame + 1;
+                    }
+
                     break;
                 case "--camera":
                     var parts = Next().Split(',');

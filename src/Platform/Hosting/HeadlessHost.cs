@@ -18,6 +18,11 @@ public static class HeadlessHost
         var ran = 0;
         for (; ran < frames && !world.QuitRequested; ran++)
         {
+            if (options.Script != null && !options.Script.Apply(ran, input, f => Log.Info($"no window: shot {f} not taken")))
+            {
+                break;
+            }
+
             world.Frame(options.FrameTime);
         }
 

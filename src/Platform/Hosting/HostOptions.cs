@@ -14,6 +14,9 @@ public sealed class HostOptions
 
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>Input played back by frame instead of the devices; frames then take FrameTime each.</summary>
+    public InputScript? Script { get; set; }
+
     /// <summary>Places the main camera here each frame: position and Euler degrees (pitch, yaw).</summary>
     public (Vector3 Position, Vector2 PitchYaw)? CameraPose { get; set; }
 

@@ -39,7 +39,8 @@ public static class WindowHost
         var world = new World();
         try
         {
-            Input.Backend = new RaylibInput();
+            var scripted = options.Script != null ? new ScriptedInput() : null;
+            Input.Backend = scripted != null ? scripted : new RaylibInput();
             var renderer = world.AddSystem(new RenderSystem());
             renderer.Initialise(world.ContentRoot);
             var capture = world.AddSystem(new FrameCaptureSystem());
@@ -68,8 +69,14 @@ public static class WindowHost
                     cam.Transform.Rotation = MathX.Euler(pose.PitchYaw.X, pose.PitchYaw.Y, 0);
                 }
 
+                if (scripted != null && !options.Script!.Apply(ran, scripted, capture.Request))
+                {
+                    break;
+                }
+
                 var dt = clock.NextFrameTime();
-                world.Frame(options.Frames > 0 ? Math.Min(dt, options.FrameTime * 2) : dt);
+                // A scripted run is the same run every time: each frame takes the set frame time.
+                world.Frame(scripted != null ? options.FrameTime : options.Frames > 0 ? Math.Min(dt, options.FrameTime * 2) : dt);
                 ran++;
                 if (options.Frames > 0 && ran >= options.Frames)
                 {

@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Numerics;
+using Encierro.Platform.Core;
+
+namespace Encierro.Platform.Hosting;
+
+/// <summary>
+/// Input played back by frame number, for scripted runs of the game and their screenshots. One
+/// step a line: "FRAME hold KEY", "release KEY", "tap KEY", "mouse DX DY", "click", "shot FILE",
+/// "quit"; '#' starts a comment. Keys by name ("W", "E", "LeftShift") or short name ("space").
+/// </summary>
+public sealed class InputScript
+{
+    private readonly List<Step> steps;
+    private int next;
+    private bool releaseButton;
+
+    private InputScript(List<Step> steps)
+    {
+        this.steps = steps;
+    }
+
+    /// <summary>The last frame with a step.</summary>
+    public int LastFrame => steps.Count == 0 ? 0 : steps[^1].Frame;
+
+    public static InputScript Parse(string name, string text)
+    {
+        var steps = new List<Step>();
+        var lineNo = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            lineNo++;
+            var line = raw.Split('#')[0].Trim();
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            string Fail(string why) => throw new FormatException($"{name}:{lineNo}: {why}: '{line}'");
+            if (parts.Length < 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+            {
+                Fail("a step is FRAME ACTION [ARGS]");
+            }
+
+            var action = parts[1].ToLowerInvariant();
+            var args = parts.Skip(2).ToArray();
+            switch (action)
+            {
+                case "hold" or "release" or "tap":
+                    if (args.Length != 1 || !TryKey(args[0], out var k))
+                    {
+                        Fail("needs one key");
+                    }
+
+                    steps.Add(new Step(frame, action, k, Vector2.Zero, null));
+                    break;
+                case "mouse":
+                    if (args.Length != 2 || !float.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var dx) ||
+                        !float.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var dy))
+                    {
+                        Fail("needs DX DY");
+                    }
+
+                    steps.Add(new Step(frame, action, Key.None, new Vector2(dx, dy), null));
+                    break;
+                case "shot":
+                    if (args.Length != 1)
+                    {
+                        Fail("needs a file");
+                    }
+
+                    steps.Add(new Step(frame, action, Key.None, Vector2.Zero, args[0]));
+                    break;
+                case "click" or "quit":
+                    steps.Add(new Step(frame, action, Key.None, Vector2.Zero, null));
+                    break;
+                default:
+                    Fail("unknown action");
+                    break;
+            }
+        }
+
+        steps.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+        return new InputScript(steps);
+    }
+
+    /// <summary>Plays the steps of this frame: input into the backend, shots to the callback. False on "quit".</summary>
+    public bool Apply(int frame, ScriptedInput input, Action<string> shot)
+    {
+        var go = true;
+        if (releaseButton)
+        {
+            input.ReleaseButton();
+            releaseButton = false;
+        }
+
+        while (next < steps.Count && steps[next].Frame <= frame)
+        {
+            var s = steps[next++];
+            switch (s.Action)
+            {
+                case "hold":
+                    input.Hold(s.Key);
+                    break;
+                case "release":
+                    input.Release(s.Key);
+                    break;
+                case "tap":
+                    input.Tap(s.Key);
+                    break;
+                case "mouse":
+                    input.MoveMouseBy(s.Mouse);
+                    break;
+                case "click":
+                    input.PressButton();
+                    releaseButton = true;
+                    break;
+                case "shot":
+                    shot(s.File!);
+                    break;
+                case "quit":
+                    go = false;
+                    break;
+            }
+        }
+
+        return go;
+    }
+
+    private static bool TryKey(string name, out Key key) =>
+        Enum.TryParse(name, true, out key) && key != Key.None || KeyNames.TryParse(name, out key);
+
+    private sealed record Step(int Frame, string Action, Key Key, Vector2 Mouse, string? File);
+}

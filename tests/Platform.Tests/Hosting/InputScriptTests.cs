@@ -1,0 +1,62 @@
+using Encierro.Platform.Core;
+using Encierro.Platform.Hosting;
+using Encierro.Platform.Tests.Support;
+
+namespace Encierro.Platform.Tests.Hosting;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void StepsPlayOnTheirFramesInAHeadlessRun()
+    {
+        const string text = """
+            # walk, use, look, stop
+            0 hold W
+            2 tap e
+            2 mouse 30 -10
+            3 click
+            5 release w
+            6 shot /tmp/never.png
+            8 quit
+            """;
+        using var _ = TestWorld.Create();
+        var script = InputScript.Parse("t", text);
+        var input = new ScriptedInput();
+        var state = new InputState();
+        var seen = new List<string>();
+        var shots = new List<string>();
+        for (var frame = 0; frame < 20; frame++)
+        {
+            if (!script.Apply(frame, input, shots.Add))
+            {
+                seen.Add($"{frame}:quit");
+                break;
+            }
+
+            input.Poll(state);
+            var keys = $"{frame}:W={state.Down[(int)Key.W]},E={state.Pressed[(int)Key.E]},B={state.ButtonDown[0]},dx={state.MouseDelta.X}";
+            seen.Add(keys);
+        }
+
+        Assert.Equal(
+            [
+                "0:W=True,E=False,B=False,dx=0", "1:W=True,E=False,B=False,dx=0", "2:W=True,E=True,B=False,dx=30",
+                "3:W=True,E=False,B=True,dx=0", "4:W=True,E=False,B=False,dx=0", "5:W=False,E=False,B=False,dx=0",
+                "6:W=False,E=False,B=False,dx=0", "7:W=False,E=False,B=False,dx=0", "8:quit",
+            ],
+            seen);
+        Assert.Equal(["/tmp/never.png"], shots);
+        Assert.Equal(8, script.LastFrame);
+    }
+
+    [Theory]
+    [InlineData("x hold W", "t:1: a step is FRAME ACTION [ARGS]")]
+    [InlineData("3 jump", "t:1: unknown action")]
+    [InlineData("3 hold NotAKey", "t:1: needs one key")]
+    [InlineData("3 mouse 1", "t:1: needs DX DY")]
+    public void BadStepsNameTheirLine(string line, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse("t", line));
+        Assert.StartsWith(message, e.Message);
+    }
+}
