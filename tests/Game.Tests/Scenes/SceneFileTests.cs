@@ -23,7 +23,8 @@ public sealed class SceneFileTests
     }
 
     /// <summary>Prefabs that hold no visible object (the sound registry, the music); they have tests of their own.</summary>
-    private static readonly HashSet<string> NonVisualPrefabs = ["Musica", "Sonidos"];
+    // Sound holders and the interface draw no meshes; their own tests and the scenes load them.
+    private static readonly HashSet<string> NonVisualPrefabs = ["Musica", "Sonidos", "HUD"];
 
     public static TheoryData<string> PrefabNames()
     {
