@@ -115,7 +115,9 @@ def r3(v):
 
 
 def obj(name, pos=None, rot=None, scale=None, comps=None, children=None, layer=None, tag=None, id=None,
-        active=None):
+        active=None, comps_extra=None):
+    if comps_extra:
+        comps = (comps or []) + comps_extra
     o = {"name": name}
     if id:
         o["id"] = id
@@ -192,6 +194,20 @@ def box_span(name, x0, x1, y0, y1, z0, z1, material, **kw):
 def trigger(name, centre, size, layer="Ignore Raycast", tag=None, id=None, children=None):
     return obj(name, pos=centre, scale=size, layer=layer, tag=tag, id=id,
                comps=comps(collider(trigger=True)), children=children)
+
+
+ITEM_PREFABS = {"Pinza": "item_pinza", "Martillo": "item_martillo", "Tenaza": "item_tenaza", "Codigo": "item_codigo",
+                "LlaveOxidada": "item_llave_oxidada"}
+
+
+def item(prefab, name, scale=None, fields=None):
+    """An item lying at its place: an instance of its prefab (tools/hands/items.py makes them)."""
+    o = {"name": name, "prefab": prefab}
+    if scale is not None:
+        o["scale"] = r3(scale)
+    if fields:
+        o["fields"] = fields
+    return o
 
 
 def marker(name, pos, rot=None, id=None, children=None, tag=None, layer=None):
@@ -739,7 +755,14 @@ def places_tree():
         "LlaveOxidada": [(17.6, gy + 0.92, 7.6), (6.6, gy + 1.13, 5.0), (11.55, uy + 0.63, 9.5)],
     }
     for kind, ps in cands.items():
-        group(f"{kind}s", [marker(f"{kind}_{i + 1}", p, id=f"{snake(kind)}_{i + 1}") for i, p in enumerate(ps)])
+        group(f"{kind}s", [marker(f"{kind}_{i + 1}", p, id=f"{snake(kind)}_{i + 1}",
+                                  children=[item(ITEM_PREFABS[kind], kind)]) for i, p in enumerate(ps)])
+
+    # Bottles to throw, and a jacket left on a bedroom floor.
+    bottles = [(10.7, gy + 0.81, 8.0), (3.9, gy + 0.81, 2.9), (12.9, by + 0.96, 10.5)]
+    group("Botellas", [marker(f"Botella_{i + 1}", p, id=f"botella_{i + 1}",
+                              children=[item(f"item_botella_{i + 1}", "Botella")]) for i, p in enumerate(bottles)])
+    t.append(marker("Vestimenta", (2.0, uy + 0.01, 6.5), id="vestimenta", children=[item("item_vestimenta", "Vestimenta")]))
 
     # The blowtorch lies on top of the tall basement shelf, out of reach without climbing.
     t.append(marker("Soplete", (10.5, by + 2.02, 6.4), id="soplete"))
@@ -753,7 +776,10 @@ def places_tree():
         marker("Bambu", (-0.05, -0.2, 0.2), id="bambu"),
         obj("CajaFuerte", id="caja_fuerte", pos=(0.0, 0.05, -0.15), layer="Elemento", scale=(0.3, 0.35, 0.35),
             comps=comps(renderer("box", "metal_dark"), collider()),
-            children=[marker("LlaveRoja", (0, 0, 0), id="llave_roja")]),
+            comps_extra=[{"type": "CajaFuerte"}],
+            children=[marker("LlaveRoja", (0, 0, 0), id="llave_roja", children=[
+                item("item_llave_roja", "LlaveRoja", scale=(1 / 0.3, 1 / 0.35, 1 / 0.35),
+                     fields={"LlaveRoja": {"caja_fuerte": {"ref": "caja_fuerte"}}})])]),
     ]))
 
     # Living: the painting over the sofa hides the shotgun. Child 0 whole, child 1 torn.
@@ -767,7 +793,7 @@ def places_tree():
     t.append(inst("Baul", "Baul", (14.0, uy, 12.5), yaw=180, id="baul",
                   children=[marker("CajaDeMadera", (0, 0.25, 0), id="caja_de_madera")]))
     t.append(obj("Morza", id="morza", pos=(12.4, by + 0.95, 8.8), layer="Elemento", children=[
-        obj("ObjetoRevelado", id="objeto_revelado", pos=(0, 0.05, 0), children=[marker("LlaveAzul", (0, 0, 0), id="llave_azul")]),
+        obj("ObjetoRevelado", id="objeto_revelado", pos=(0, 0.05, 0), children=[marker("LlaveAzul", (0, 0, 0), id="llave_azul", children=[item("item_llave_azul", "LlaveAzul")])]),
         obj("Mordaza", pos=(0, 0.1, 0), scale=(0.3, 0.2, 0.18), comps=comps(renderer("box", "metal_dark"), collider())),
         obj("Manivela", pos=(0, 0.1, 0.2), rot=(90, 0, 0), scale=(0.03, 0.15, 0.03), comps=comps(renderer("cylinder", "metal_dark"))),
     ]))
@@ -915,8 +941,15 @@ def camera(pos, rot, fov=65, bg="#040406"):
 
 
 def scene_juego():
+    # The player wakes in the locked room: the body's centre stands 0.95 above the floor there.
     objs = [
-        camera((15.5, 1.6, 10.0), (5, 200, 0)),
+        {"name": "Jugador", "prefab": "Jugador", "position": [15.5, G_FLOOR + 0.95, 10.0], "rotation": [0, 200, 0]},
+        {"name": "HUD", "prefab": "HUD"},
+        obj("Cartera", comps=[{"type": "Cartera"}]),
+        {"name": "Sonidos", "prefab": "Sonidos"},
+        {"name": "Musica", "prefab": "Musica"},
+        # He hears from the basement for now; his body and his ways come with his own work.
+        obj("Psicopata", pos=(10.3, B_FLOOR, 8.3), comps=[{"type": "Psicopata"}]),
         settings_object((0.09, 0.085, 0.1), "#050507", 0.085),
     ]
     a = ambience("ambiente_casa", 0.5)
@@ -1011,7 +1044,8 @@ def scene_patio():
 
 def scene_menu():
     # Dark, but the house and the yard must still read behind the menu panels.
-    objs = [camera((-6.0, 1.4, -34.0), (-5, 8, 0), fov=55, bg="#05070c"),
+    objs = [{"name": "Sonidos", "prefab": "Sonidos"},
+            camera((-6.0, 1.4, -34.0), (-5, 8, 0), fov=55, bg="#05070c"),
             settings_object((0.12, 0.13, 0.18), "#070a10", 0.03)]
     objs.append(obj("Fondo", children=yard(gate_open=False)))
     a = ambience("ambiente_patio", 0.4)

@@ -5,6 +5,12 @@ namespace Encierro.Platform.Rendering;
 /// <summary>PNG to and from RGBA pixels through raylib's image code, which needs no window.</summary>
 public static unsafe class PngCodec
 {
+    static PngCodec()
+    {
+        // raylib reports every image it decodes; only its warnings are worth a line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    }
+
     public static Texture2D? Decode(string name, byte[] png)
     {
         fixed (byte* p = png)

@@ -96,8 +96,9 @@ public sealed class SceneFileTests
         var root = SceneBuilder.Instantiate(prefab, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         world.RunFrames(1, 0.02f);
         Assert.Equal(prefab, root.Name);
-        Assert.NotEmpty(root.GetComponentsInChildren<MeshRenderer>());
-        Assert.All(root.GetComponentsInChildren<MeshRenderer>(), r => Assert.NotEmpty(r.materials));
+        // Inactive parts count too: the player's hand models hide until they are needed.
+        Assert.NotEmpty(root.GetComponentsInChildren<MeshRenderer>(true));
+        Assert.All(root.GetComponentsInChildren<MeshRenderer>(true), r => Assert.NotEmpty(r.materials));
         Assert.Equal(0, Log.ErrorCount);
     }
 
@@ -106,6 +107,8 @@ public sealed class SceneFileTests
     {
         using var world = new World();
         Assert.NotNull(world.Scenes.LoadNow("EscenaJuego"));
+        // After the first frame: the hand models then hide until something is taken.
+        world.RunFrames(1, 0.02f);
         var renderers = world.FindAll<MeshRenderer>();
         var lights = world.FindAll<Light>();
         Assert.InRange(renderers.Count, 150, 600);
