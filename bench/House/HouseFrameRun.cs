@@ -55,7 +55,10 @@ internal static class HouseFrameRun
             world.RunFrames(30, 1f / 60f);
             bare = new BareHouseLoop(renderer);
             Console.WriteLine($"house-frame: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {Environment.ProcessorCount} cores, " +
-                $"{frames} frames a sample, first load in this process {loadMs:F0} ms, {bare.DrawCount} meshes");
+                $"{frames} frames a sample, load average {LoadAverage()}, first load in this process {loadMs:F0} ms, {bare.DrawCount} meshes");
+            // The floor under both: clearing and showing an empty 1280x720 frame.
+            var empty = Empty(frames) * 1000 / frames;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"empty frame (clear and show): {empty:F2} ms, {1000 / empty:F0} FPS"));
             Console.WriteLine("| camera point | ours FPS | ours ms | drawn | bare FPS | bare ms | ratio |");
             Console.WriteLine("|---|---|---|---|---|---|---|");
             double oursAll = 0, bareAll = 0;
@@ -96,11 +99,27 @@ internal static class HouseFrameRun
         }
     }
 
+    private static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+
     /// <summary>Whole game frames (behaviours, physics, audio, our renderer); seconds taken.</summary>
     private static double Ours(World world, int frames)
     {
         var started = Stopwatch.GetTimestamp();
         world.RunFrames(frames, 1f / 60f);
+        return Stopwatch.GetElapsedTime(started).TotalSeconds;
+    }
+
+    private static double Empty(int frames)
+    {
+        var started = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+        }
+
         return Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 

@@ -170,7 +170,7 @@ public sealed unsafe class RenderSystem : EngineSystem
             SetVec2(program, "tiling", mat.Tiling);
             var e = mat.Emission;
             SetVec3(program, "emission", new Vector3(e.R, e.G, e.B));
-            SetReachingLights(program, q.Centre, q.Radius);
+            SetReachingLights(program, q.Renderer.mesh!, q.World, q.Centre, q.Radius);
             Parameters.Apply(program, mat, forBlit: false, rlMat.Maps);
             Raylib.DrawMesh(gpu.MeshOf(q.Renderer.mesh!), rlMat, Matrix4x4.Transpose(q.World));
             Parameters.Clear(program, rlMat.Maps);
@@ -303,11 +303,11 @@ public sealed unsafe class RenderSystem : EngineSystem
     }
 
     /// <summary>
-    /// Narrows the frame's lights to those whose range reaches the mesh's bounding sphere: a light
-    /// out of range adds nothing, so the picture is the same and each pixel shades fewer lights.
-    /// Only for shaders that read the index list; the upload is skipped when the list is unchanged.
+    /// Narrows the frame's lights to those whose range reaches the mesh's box: a light out of range
+    /// adds nothing, so the picture is the same and each pixel shades fewer lights. Only for
+    /// shaders that read the index list; the upload is skipped when the list is unchanged.
     /// </summary>
-    private void SetReachingLights(ShaderProgram p, Vector3 centre, float radius)
+    private void SetReachingLights(ShaderProgram p, Mesh mesh, Matrix4x4 world, Vector3 centre, float radius)
     {
         var loc = p.Location("lightIndex");
         if (loc < 0)
@@ -317,11 +317,28 @@ public sealed unsafe class RenderSystem : EngineSystem
 
         var mask = 0;
         var count = 0;
+        var haveLocal = false;
+        var toLocal = default(Matrix4x4);
+        var (min, max) = mesh.LocalBounds;
         for (var i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
-            var reach = l.range + radius;
-            if (l.type == LightType.Directional || Vector3.DistanceSquared(l.Transform.Position, centre) < reach * reach)
+            var reaches = l.type == LightType.Directional;
+            if (!reaches)
+            {
+                var at = l.Transform.Position;
+                var reach = l.range + radius;
+                if (Vector3.DistanceSquared(at, centre) < reach * reach)
+                {
+                    // Inside the bounding sphere's reach: measure to the nearest point of the box itself,
+                    // which is far tighter for long walls and floors.
+                    haveLocal = haveLocal || Matrix4x4.Invert(world, out toLocal);
+                    reaches = !haveLocal ||
+                        Vector3.DistanceSquared(at, Vector3.Transform(Vector3.Clamp(Vector3.Transform(at, toLocal), min, max), world)) < l.range * l.range;
+                }
+            }
+
+            if (reaches)
             {
                 mask |= 1 << i;
                 lightIndex[count++] = i;
