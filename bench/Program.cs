@@ -7,7 +7,7 @@ namespace Encierro.Bench;
 
 /// <summary>
 /// Runs the benchmarks in this process (the native libraries are beside it); pass
-/// --filter '*Loop*' to pick some.
+/// --filter '*Loop*' to pick some. `house-frame` runs the house's window frame instead.
 /// </summary>
 public static class Program
 {
@@ -16,6 +16,12 @@ public static class Program
         if (args is ["nav-percentiles"])
         {
             Navigation.NavPercentiles.Run();
+            return;
+        }
+
+        if (args is ["house-frame", ..])
+        {
+            Environment.ExitCode = House.HouseFrameRun.Run(args);
             return;
         }
 

@@ -8,6 +8,8 @@ uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 uniform vec3 emission;
 uniform int lightCount;
+// The lights that reach this mesh, as indices into the arrays below (the renderer sets them per draw).
+uniform int lightIndex[MAX_LIGHTS];
 uniform int lightType[MAX_LIGHTS];
 uniform vec3 lightPos[MAX_LIGHTS];
 uniform vec3 lightDir[MAX_LIGHTS];
@@ -30,27 +32,28 @@ void main()
     for (int i = 0; i < MAX_LIGHTS; i++)
     {
         if (i >= lightCount) break;
+        int k = lightIndex[i];
         vec3 L;
         float att = 1.0;
-        if (lightType[i] == 0)
+        if (lightType[k] == 0)
         {
-            L = -lightDir[i];
+            L = -lightDir[k];
         }
         else
         {
-            vec3 d = lightPos[i] - fragPos;
+            vec3 d = lightPos[k] - fragPos;
             float dist = max(length(d), 0.0001);
             L = d / dist;
-            float x = clamp(1.0 - dist / lightRange[i], 0.0, 1.0);
+            float x = clamp(1.0 - dist / lightRange[k], 0.0, 1.0);
             att = x * x;
-            if (lightType[i] == 2)
+            if (lightType[k] == 2)
             {
-                float c = dot(-L, lightDir[i]);
-                att *= smoothstep(lightCos[i], lightCos[i] + 0.08, c);
+                float c = dot(-L, lightDir[k]);
+                att *= smoothstep(lightCos[k], lightCos[k] + 0.08, c);
             }
         }
         float ndl = max(dot(n, L), 0.0);
-        light += lightColor[i] * ndl * att;
+        light += lightColor[k] * ndl * att;
     }
     vec3 col = tex.rgb * light + emission;
     float f = exp(-pow(fogDensity * length(toView), 2.0));

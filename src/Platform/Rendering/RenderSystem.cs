@@ -19,6 +19,9 @@ public sealed unsafe class RenderSystem : EngineSystem
     private readonly List<Light> lights = [];
     private readonly Dictionary<ShaderProgram, RlMaterial> rlMaterials = [];
     private readonly HashSet<ShaderProgram> usedPrograms = [];
+    private readonly List<QueuedDraw> queue = [];
+    private readonly Dictionary<ShaderProgram, int> lightMasks = [];
+    private readonly int[] lightIndex = new int[MaxLights];
     private GpuResources gpu = null!;
     private ShaderLibrary shaders = null!;
     private MaterialParameters? parameters;
@@ -130,6 +133,7 @@ public sealed unsafe class RenderSystem : EngineSystem
 
         PickLights(eye);
         usedPrograms.Clear();
+        queue.Clear();
         foreach (var r in RenderRegistry.Renderers)
         {
             if (!r.IsActiveAndEnabled || r.mesh == null || r.materials.Length == 0)
@@ -138,12 +142,22 @@ public sealed unsafe class RenderSystem : EngineSystem
             }
 
             var world = r.Transform.WorldMatrix;
-            if (!Visible(r.mesh, world, viewProj, eye, cam.farClipPlane))
+            if (!Visible(r.mesh, world, viewProj, eye, cam.farClipPlane, out var centre, out var radius))
             {
                 continue;
             }
 
-            var mat = r.materials[0];
+            // Solid surfaces near to far, so the depth test spares the shading of what lies behind;
+            // see-through ones after them, far to near, so each blends over what is behind it.
+            var distance = Vector3.DistanceSquared(centre, eye);
+            var seeThrough = r.materials[0].Color.A < 1f;
+            queue.Add(new QueuedDraw(r, world, centre, radius, seeThrough ? float.MaxValue - distance : distance, seeThrough));
+        }
+
+        queue.Sort(static (a, b) => a.SeeThrough != b.SeeThrough ? a.SeeThrough.CompareTo(b.SeeThrough) : a.Key.CompareTo(b.Key));
+        foreach (var q in queue)
+        {
+            var mat = q.Renderer.materials[0];
             var program = shaders.Get(mat.ShaderName);
             if (usedPrograms.Add(program))
             {
@@ -156,8 +170,9 @@ public sealed unsafe class RenderSystem : EngineSystem
             SetVec2(program, "tiling", mat.Tiling);
             var e = mat.Emission;
             SetVec3(program, "emission", new Vector3(e.R, e.G, e.B));
+            SetReachingLights(program, q.Renderer.mesh!, q.World, q.Centre, q.Radius);
             Parameters.Apply(program, mat, forBlit: false, rlMat.Maps);
-            Raylib.DrawMesh(gpu.MeshOf(r.mesh), rlMat, Matrix4x4.Transpose(world));
+            Raylib.DrawMesh(gpu.MeshOf(q.Renderer.mesh!), rlMat, Matrix4x4.Transpose(q.World));
             Parameters.Clear(program, rlMat.Maps);
             DrawnLastFrame++;
         }
@@ -247,14 +262,14 @@ public sealed unsafe class RenderSystem : EngineSystem
         }
     }
 
-    private static bool Visible(Mesh mesh, Matrix4x4 world, Matrix4x4 viewProj, Vector3 eye, float far)
+    private static bool Visible(Mesh mesh, Matrix4x4 world, Matrix4x4 viewProj, Vector3 eye, float far, out Vector3 centre, out float radius)
     {
         var (min, max) = mesh.LocalBounds;
-        var centre = Vector3.Transform((min + max) / 2, world);
+        centre = Vector3.Transform((min + max) / 2, world);
         var scale = new Vector3(world.M11, world.M12, world.M13).Length();
         scale = MathF.Max(scale, new Vector3(world.M21, world.M22, world.M23).Length());
         scale = MathF.Max(scale, new Vector3(world.M31, world.M32, world.M33).Length());
-        var radius = (max - min).Length() / 2 * scale;
+        radius = (max - min).Length() / 2 * scale;
         if (Vector3.Distance(centre, eye) - radius > far)
         {
             return false;
@@ -287,6 +302,65 @@ public sealed unsafe class RenderSystem : EngineSystem
         lights.RemoveRange(MaxLights, lights.Count - MaxLights);
     }
 
+    /// <summary>
+    /// Narrows the frame's lights to those whose range reaches the mesh's box: a light out of range
+    /// adds nothing, so the picture is the same and each pixel shades fewer lights. Only for
+    /// shaders that read the index list; the upload is skipped when the list is unchanged.
+    /// </summary>
+    private void SetReachingLights(ShaderProgram p, Mesh mesh, Matrix4x4 world, Vector3 centre, float radius)
+    {
+        var loc = p.Location("lightIndex");
+        if (loc < 0)
+        {
+            return;
+        }
+
+        var mask = 0;
+        var count = 0;
+        var haveLocal = false;
+        var toLocal = default(Matrix4x4);
+        var (min, max) = mesh.LocalBounds;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            var reaches = l.type == LightType.Directional;
+            if (!reaches)
+            {
+                var at = l.Transform.Position;
+                var reach = l.range + radius;
+                if (Vector3.DistanceSquared(at, centre) < reach * reach)
+                {
+                    // Inside the bounding sphere's reach: measure to the nearest point of the box itself,
+                    // which is far tighter for long walls and floors.
+                    haveLocal = haveLocal || Matrix4x4.Invert(world, out toLocal);
+                    reaches = !haveLocal ||
+                        Vector3.DistanceSquared(at, Vector3.Transform(Vector3.Clamp(Vector3.Transform(at, toLocal), min, max), world)) < l.range * l.range;
+                }
+            }
+
+            if (reaches)
+            {
+                mask |= 1 << i;
+                lightIndex[count++] = i;
+            }
+        }
+
+        if (lightMasks.TryGetValue(p, out var last) && last == mask)
+        {
+            return;
+        }
+
+        lightMasks[p] = mask;
+        SetInt(p, "lightCount", count);
+        if (count > 0)
+        {
+            fixed (int* values = lightIndex)
+            {
+                Raylib.SetShaderValueV(p.Shader, loc, values, ShaderUniformDataType.Int, count);
+            }
+        }
+    }
+
     private static float Reach(Light l, Vector3 eye) =>
         l.type == LightType.Directional ? float.MinValue : Vector3.Distance(l.Transform.Position, eye) - l.range;
 
@@ -299,6 +373,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         SetVec3(p, "fogColor", new Vector3(fog.R, fog.G, fog.B));
         SetFloat(p, "fogDensity", s is { fog: true } ? s.fogDensity : 0f);
         SetInt(p, "lightCount", lights.Count);
+        lightMasks.Remove(p);
         for (var i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
@@ -382,4 +457,6 @@ public sealed unsafe class RenderSystem : EngineSystem
         (byte)Math.Clamp((int)(c.G * 255), 0, 255),
         (byte)Math.Clamp((int)(c.B * 255), 0, 255),
         (byte)Math.Clamp((int)(c.A * 255), 0, 255));
+
+    private readonly record struct QueuedDraw(MeshRenderer Renderer, Matrix4x4 World, Vector3 Centre, float Radius, float Key, bool SeeThrough);
 }

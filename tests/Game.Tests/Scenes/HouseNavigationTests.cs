@@ -18,10 +18,9 @@ public sealed class HouseNavigationTests : IDisposable
     public HouseNavigationTests()
     {
         world = new World();
+        // The system exists before the load, so it bakes from the house's colliders as the game does.
         var nav = world.GetSystem<NavigationSystem>();
-        nav.Source = new SceneBoxGeometry();
         scene = world.Scenes.LoadNow("EscenaJuego") ?? throw new InvalidOperationException(world.Scenes.LoadError);
-        nav.Bake();
         finder = new NavPathFinder(nav.Mesh!);
     }
 
