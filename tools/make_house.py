@@ -583,7 +583,7 @@ def house():
 
     # Doors between the rooms (open angle in degrees; 0 is shut).
     doors = [
-        ("PuertaLiving", "z", 7, 3, G_FLOOR, 0),
+        ("PuertaLiving", "z", 7, 3, G_FLOOR, 85),
         ("PuertaCocina", "x", 6, 3.5, G_FLOOR, -75),
         ("PuertaSotano", "x", 6, 7.8, G_FLOOR, 0),
         ("PuertaComedor", "x", 6, 10.8, G_FLOOR, 0),

@@ -17,6 +17,7 @@ public static class Program
         usage: Encierro [options]
           (no options)              play: open the window and run the game from the boot scene
           --scene NAME              start at this scene instead of the boot scene
+          --through-boot            with --scene: load the boot scene first (settings, language)
           --headless                run without a window (needs --frames) and print a summary
           --frames N                stop after N frames
           --frame-time SECONDS      frame time of a headless run (default 0.0166667)
@@ -87,6 +88,9 @@ public static class Program
             {
                 case "--help" or "-h":
                     return (null!, false);
+                case "--through-boot":
+                    o.ThroughBoot = true;
+                    break;
                 case "--headless":
                     headless = true;
                     break;

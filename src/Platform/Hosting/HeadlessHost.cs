@@ -13,7 +13,7 @@ public static class HeadlessHost
         Input.Backend = input;
         EngineSetup.AddStandardSystems(world);
         options.Setup?.Invoke(world);
-        StartScene(world, options.Scene);
+        StartScene(world, options);
         var frames = Math.Max(0, options.Frames);
         var ran = 0;
         for (; ran < frames && !world.QuitRequested; ran++)
@@ -29,10 +29,23 @@ public static class HeadlessHost
         return Summarise(world, ran);
     }
 
-    internal static void StartScene(World world, string? scene)
+    internal static void StartScene(World world, HostOptions options)
     {
+        if (options.Script != null)
+        {
+            // A scripted run is the same run every time, thrown items included.
+            Rng.Seed(0);
+        }
+
+        var scene = options.Scene;
         if (scene != null)
         {
+            if (options.ThroughBoot && world.Scenes.BuildList.Count > 0)
+            {
+                // The boot scene's survivors are made; it is replaced before its first frame.
+                world.Scenes.LoadNow(world.Scenes.BuildList[0]);
+            }
+
             world.Scenes.LoadNow(scene);
         }
         else if (world.Scenes.BuildList.Count > 0)

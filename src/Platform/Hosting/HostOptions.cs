@@ -7,6 +7,9 @@ public sealed class HostOptions
 {
     public string? Scene { get; set; }
 
+    /// <summary>With a scene named: load the boot scene first, so what survives loads (settings, language) exists.</summary>
+    public bool ThroughBoot { get; set; }
+
     /// <summary>Frames to run; 0 runs until the window closes (headless: must be set).</summary>
     public int Frames { get; set; }
 

@@ -48,7 +48,7 @@ public static class WindowHost
             EngineSetup.AddStandardSystems(world);
             OpenAudio?.Invoke(world);
             options.Setup?.Invoke(world);
-            HeadlessHost.StartScene(world, options.Scene);
+            HeadlessHost.StartScene(world, options);
             var clock = new StopwatchFrameClock();
             while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
