@@ -14,7 +14,9 @@ public sealed class NavColliderCollector : INavGeometrySource
         var settings = world.GetSystem<NavigationSystem>().Settings;
         foreach (var c in world.FindAll<Collider>())
         {
-            var kind = NavColliderRules.Classify(c.GameObject, c.Enabled, c.IsTrigger, c.AttachedRigidbody != null, settings);
+            // A character capsule walks: like a moving body it is no part of the level.
+            var moving = c.AttachedRigidbody != null || c is CharacterController;
+            var kind = NavColliderRules.Classify(c.GameObject, c.Enabled, c.IsTrigger, moving, settings);
             if (kind == NavGeometryKind.Ignored)
             {
                 continue;

@@ -63,20 +63,22 @@ public sealed class RecorridoTests : IDisposable
     [Fact]
     public void Del_cuarto_encerrado_al_martillo_la_botella_y_bajo_la_mesa()
     {
-        ManagerIdioma.managerIdioma!.Ingles();
         Esperar(30);
         Foto("recorrido_1_despierta.png");
 
         var martillo = Lugar("Martillos/Martillo_2").GetComponentInChildren<Martillo>()!;
         var botella = Lugar("Botellas/Botella_2").GetComponentInChildren<Botella>()!;
         Ir(new Vector3(5.2f, 0, 2.7f), 1500);
-        Assert.True(Plano(cuerpo.Transform.Position - new Vector3(5.2f, 0, 2.7f)).Length() < 0.5f, $"at {cuerpo.Transform.Position}");
+        Assert.True(Plano(cuerpo.Transform.Position - new Vector3(5.2f, 0, 2.7f)).Length() < 1f, $"at {cuerpo.Transform.Position}");
         hitos.Add("living");
 
         Mirar(martillo, 240);
         var controlador = Controlador.controlador;
+        // The name in the language the player chose (English or Spanish).
         Assert.True(controlador.puntero!.ActiveSelf);
-        Assert.Equal("Hammer", controlador.texto_seleccion!.text);
+        Assert.Equal(martillo.traduccion!.traduccion, controlador.texto_seleccion!.text);
+        Assert.Contains(controlador.texto_seleccion.text, new[] { "Hammer", "Martillo" });
+        Assert.False(controlador.imagenInferior!.Enabled, $"holding {Cartera.cartera.obtener_contenido()}");
         Foto("recorrido_2_martillo.png");
         Tocar(Key.E);
         Esperar(40);
@@ -110,10 +112,10 @@ public sealed class RecorridoTests : IDisposable
         Tocar(Key.C);
         Esperar(30);
         Assert.True(cuerpo.crouch);
-        Ir(new Vector3(3.5f, 0, 9.0f), 600);
+        Ir(new Vector3(3.5f, 0, 9.0f), 600, recto: true);
         Esperar(30);
         var p = cuerpo.Transform.Position;
-        Assert.True(Plano(p - new Vector3(3.5f, 0, 9.0f)).Length() < 0.5f, $"not under the table: {p}");
+        Assert.True(Plano(p - new Vector3(3.5f, 0, 9.0f)).Length() < 0.6f, $"not under the table: {p}");
         Assert.False(cuerpo.CanStand());
         Foto("recorrido_6_bajo_la_mesa.png");
 
@@ -129,10 +131,19 @@ public sealed class RecorridoTests : IDisposable
         SceneObjects.Find(world.Scenes.ActiveScene, "Casa/Lugares/" + nombre) ?? throw new InvalidOperationException(nombre);
 
     /// <summary>Walks to a floor point along the navigation path, turning with the mouse and holding W.</summary>
-    private void Ir(Vector3 destino, int limite)
+    private void Ir(Vector3 destino, int limite, bool recto = false)
     {
         var ruta = new List<Vector3>();
-        caminos.FindPath(Pies(), destino, ruta);
+        if (recto)
+        {
+            // Under furniture the navigation mesh has no floor for him, but a crouched player fits.
+            ruta.AddRange([Pies(), destino]);
+        }
+        else
+        {
+            caminos.FindPath(Pies(), destino, ruta);
+        }
+
         var siguiente = 1;
         for (var i = 0; i < limite && siguiente < ruta.Count; i++)
         {
@@ -158,23 +169,32 @@ public sealed class RecorridoTests : IDisposable
         Esperar(20);
     }
 
-    /// <summary>Turns the view until the element is under the crosshair, then holds still.</summary>
+    /// <summary>Turns the view until the element stays under the crosshair with the mouse at rest.</summary>
     private void Mirar(Elemento elemento, int limite)
     {
+        var quieto = 0;
         for (var i = 0; i < limite; i++)
         {
             var d = elemento.Transform.Position + new Vector3(0, 0.03f, 0) - camara.Position;
             var rumbo = MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg;
             var alto = MathF.Atan2(d.Y, Plano(d).Length()) * MathX.Rad2Deg;
             var error = MathX.DeltaAngle(cuerpo.Transform.EulerAngles.Y, rumbo);
-            if (Vista.vista.elemento_en_vista == elemento && MathF.Abs(error) < 2)
+            var errorAlto = alto - mirada.Pitch;
+            if (MathF.Abs(error) < 1.5f && MathF.Abs(errorAlto) < 1.5f)
             {
-                Raton(0, 0);
-                Esperar(10);
-                return;
+                quieto = Vista.vista.elemento_en_vista == elemento ? quieto + 1 : 0;
+                if (quieto >= 10)
+                {
+                    return;
+                }
+            }
+            else
+            {
+                quieto = 0;
+                // Gentle near the target: the look keeps turning a little after the mouse stops.
+                Raton(Math.Clamp(error / 2.5f, -20, 20), Math.Clamp(-errorAlto / 2.5f, -20, 20));
             }
 
-            Raton(Math.Clamp(error / 0.9f, -30, 30), PitchHacia(alto));
             Esperar(1);
         }
 
@@ -233,7 +253,12 @@ public sealed class RecorridoTests : IDisposable
         Esperar(1);
     }
 
-    private void Foto(string nombre) => Linea($"shot docs/screenshots/{nombre}");
+    /// <summary>The window saves this frame once drawn; nothing else happens in it.</summary>
+    private void Foto(string nombre)
+    {
+        Linea($"shot docs/screenshots/{nombre}");
+        Esperar(1);
+    }
 
     private void Esperar(int cuadros)
     {

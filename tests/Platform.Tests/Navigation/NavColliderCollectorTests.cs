@@ -32,6 +32,9 @@ public class NavColliderCollectorTests
             Box("wall north", new Vector3(5.9f, 0, 3.6f), new Vector3(6.1f, 2.6f, 6), "Estatico");
             Box("door", new Vector3(5.95f, 0, 2.4f), new Vector3(6.05f, 2.2f, 3.6f), "Estatico", "Puerta");
             Box("crate", new Vector3(2, 0, 2), new Vector3(3, 1, 3), "Elemento", body: true);
+            var player = new GameObject("player") { Layer = Layers.NameToLayer("Jugador") };
+            player.Transform.Position = new Vector3(9, 0.95f, 4.5f);
+            player.AddComponent<CharacterController>();
         });
         var path = new List<Vector3>();
 
@@ -41,5 +44,6 @@ public class NavColliderCollectorTests
         Assert.Contains(path, p => p.Z > 2.7f && p.Z < 3.3f);
         Assert.True(nav.Mesh!.FindNearest(new Vector3(2.5f, 0, 2.5f), 0.01f, out _, out _), "the crate on a body cut the mesh");
         Assert.False(nav.Mesh!.FindNearest(new Vector3(6, 0, 1), 0.3f, out _, out _), "the wall did not");
+        Assert.True(nav.Mesh!.FindNearest(new Vector3(9, 0, 4.5f), 0.01f, out _, out _), "the player's capsule cut the mesh");
     }
 }

@@ -9,6 +9,8 @@ public static class TestWorld
     {
         Log.ToStderr = false;
         ComponentRegistry.RegisterAssembly(typeof(TestWorld).Assembly);
+        // The content scenes hold game components too.
+        Encierro.Game.GameModule.Register();
         Recorder.Events.Clear();
         return new World();
     }
