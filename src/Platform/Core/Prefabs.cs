@@ -9,7 +9,9 @@ public static class Prefabs
 
     public static SceneDocument Get(string contentRoot, string name)
     {
-        var path = Path.Combine(contentRoot, "prefabs", name + ".json");
+        var dir = Path.Combine(contentRoot, "prefabs");
+        // A prefab name comes from a scene file: it may not climb out of the prefab folder.
+        var path = AssetPath.Under(dir, name, ".json") ?? Path.Combine(dir, "invalid name");
         return Cache.GetOrAdd(path, p =>
         {
             if (!File.Exists(p))

@@ -40,23 +40,8 @@ public sealed class Shader
     /// <summary>
     /// The file of a shader name, or null for a name that would leave the shader folder.
     /// </summary>
-    internal static string? FilePath(string contentRoot, string name, string extension)
-    {
-        if (name.Length == 0 || name.Contains('\0') || name.Contains('\\') || Path.IsPathRooted(name))
-        {
-            return null;
-        }
-
-        foreach (var part in name.Split('/'))
-        {
-            if (part.Length == 0 || part == "." || part == "..")
-            {
-                return null;
-            }
-        }
-
-        return Path.Combine(contentRoot, "shaders", name + extension);
-    }
+    internal static string? FilePath(string contentRoot, string name, string extension) =>
+        AssetPath.Under(Path.Combine(contentRoot, "shaders"), name, extension);
 
     public override string ToString() => Name;
 }

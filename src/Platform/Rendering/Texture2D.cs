@@ -54,8 +54,8 @@ public sealed class Texture2D : IAsset<Texture2D>
     private static Texture2D? LoadFile(string key)
     {
         var root = World.Current?.ContentRoot ?? ContentPaths.FindRoot();
-        var path = Path.Combine(root, "textures", key + ".png");
-        if (!File.Exists(path))
+        var path = AssetPath.Under(Path.Combine(root, "textures"), key, ".png");
+        if (path == null || !File.Exists(path))
         {
             return null;
         }

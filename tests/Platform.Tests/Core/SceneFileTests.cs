@@ -16,6 +16,8 @@ public class SceneFileTests
         { """{ "objects": [ { "name": "A", "layer": "Nowhere" } ] }""", "bad.json: object 'A', field 'layer': no layer named 'Nowhere'" },
         { """{ "objects": [ { "name": "A", "colour": "red" } ] }""", "bad.json: object 'A', field 'colour': unknown key of an object" },
         { """{ "objects": [ { "name": "A", "prefab": "missing_prefab" } ] }""", "prefab 'missing_prefab' not found" },
+        // A name from a file never reaches outside its content folder.
+        { """{ "objects": [ { "name": "A", "prefab": "../scenes/Boot" } ] }""", "prefab '../scenes/Boot' not found" },
         { """{ "objects": [ { "name": "A", "position": [1, 2] } ] }""", "bad.json: object 'A', field 'position': expected an array of 3 numbers" },
         { """{ "objects": [ { "name": "A", "id": "x" }, { "name": "B", "id": "x" } ] }""", "bad.json: object 'B', field 'id': id 'x' is used twice" },
         { """{ "things": [] }""", "bad.json, field 'objects': a scene file is an object with an 'objects' array" },
