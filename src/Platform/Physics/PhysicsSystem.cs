@@ -761,8 +761,15 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void Teleport(PhysicsBody b, Vector3 position, Quaternion rotation, bool wakeNeighbours = true)
     {
         var j = b.Jitter;
+        // Each of Jitter's pose setters refits the body's bounds and tree proxies (casts see the
+        // new pose at once) and drops its contacts. A refit is a tenth of a capsule move, so the
+        // orientation is set only when it turns; the position setter always runs.
+        if ((Quaternion)j.Orientation != rotation)
+        {
+            j.Orientation = rotation;
+        }
+
         j.Position = position;
-        j.Orientation = rotation;
         if (j.MotionType != MotionType.Dynamic)
         {
             j.Velocity = JVector.Zero;
@@ -773,7 +780,6 @@ public sealed partial class PhysicsSystem : EngineSystem
         b.TargetPosition = position;
         b.TargetRotation = rotation;
         b.Version = b.Transform.Version;
-        RefreshProxies(b);
         if (wakeNeighbours)
         {
             WakeAround(b);
@@ -781,16 +787,6 @@ public sealed partial class PhysicsSystem : EngineSystem
         else
         {
             j.SetActivationState(true);
-        }
-    }
-
-    /// <summary>Casts right after a move must see the body where it now is.</summary>
-    internal void RefreshProxies(PhysicsBody b)
-    {
-        foreach (var s in b.Jitter.Shapes)
-        {
-            s.UpdateWorldBoundingBox(0f);
-            Jitter.DynamicTree.Update(s);
         }
     }
 
