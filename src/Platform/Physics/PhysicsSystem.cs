@@ -69,6 +69,13 @@ public sealed partial class PhysicsSystem : EngineSystem
         return (ignoreMatrix[a] & (1u << b)) == 0;
     }
 
+    /// <summary>A bit for each layer that <paramref name="layer"/> does not meet; none outside 0 to 31.</summary>
+    internal uint IgnoredLayers(int layer)
+    {
+        EnsureSettings();
+        return (uint)layer >= LayerCount ? 0u : ignoreMatrix[layer];
+    }
+
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
         EnsureSettings();
@@ -772,8 +779,17 @@ public sealed partial class PhysicsSystem : EngineSystem
         j.Position = position;
         if (j.MotionType != MotionType.Dynamic)
         {
-            j.Velocity = JVector.Zero;
-            j.AngularVelocity = JVector.Zero;
+            // A capsule's body never gets a velocity: skip the setters' checks.
+            if (j.Velocity != JVector.Zero)
+            {
+                j.Velocity = JVector.Zero;
+            }
+
+            if (j.AngularVelocity != JVector.Zero)
+            {
+                j.AngularVelocity = JVector.Zero;
+            }
+
             b.Moving = false;
         }
 
