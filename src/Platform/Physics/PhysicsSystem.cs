@@ -779,7 +779,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         j.Position = position;
         if (j.MotionType != MotionType.Dynamic)
         {
-            // A capsule's body never gets a velocity: skip the setters' checks.
+            // Only kinematic motion gives such a body a velocity; a capsule's has none to clear.
             if (j.Velocity != JVector.Zero)
             {
                 j.Velocity = JVector.Zero;
