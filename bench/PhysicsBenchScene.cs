@@ -17,6 +17,8 @@ internal sealed class PhysicsBenchScene : IDisposable
     public const int Static = 300;
     public const int Dynamic = 100;
 
+    public static readonly Vector3 PlayerStart = new(-30, 1.02f, -30);
+
     public PhysicsBenchScene()
     {
         Log.ToStderr = false;
@@ -35,7 +37,7 @@ internal sealed class PhysicsBenchScene : IDisposable
             }
 
             var player = new GameObject("Player") { Layer = Layers.NameToLayer("Jugador") };
-            player.Transform.Position = new Vector3(-30, 1.02f, -30);
+            player.Transform.Position = PlayerStart;
             Controller = player.AddComponent<CharacterController>();
         });
         System = World.GetSystem<PhysicsSystem>();
@@ -56,7 +58,7 @@ internal sealed class PhysicsBenchScene : IDisposable
         RawPlayer = Raw.CreateRigidBody();
         RawPlayer.AddShape(new CapsuleShape(0.5f, 1f));
         RawPlayer.MotionType = MotionType.Kinematic;
-        RawPlayer.Position = new Vector3(-30, 1.02f, -30);
+        RawPlayer.Position = PlayerStart;
 
         // Settle both into resting contact.
         for (var i = 0; i < 100; i++)

@@ -39,6 +39,9 @@ public sealed class CharacterController : Collider
     private Vector3 lastOffset;
     private float lastRadius;
     private float lastHalf;
+    private float steepFor = float.NaN;
+    private float walkableY;
+    private uint moveIgnores;
 
     public bool IsGrounded { get; private set; }
 
@@ -79,9 +82,20 @@ public sealed class CharacterController : Collider
             return CollisionFlags.None;
         }
 
-        var start = Transform.Position;
-        var rot = Transform.Rotation;
-        var scale = Transform.LossyScale;
+        // A root's world pose is its local one: reading that skips composing its world matrix.
+        var t = Transform;
+        var root = t.Parent == null;
+        var start = root ? t.LocalPosition : t.Position;
+        var rot = root ? t.LocalRotation : t.Rotation;
+        var scale = t.LossyScale;
+        // Per move, not per candidate shape or per hit.
+        moveIgnores = system.IgnoredLayers(GameObject.Layer);
+        if (slopeLimit != steepFor)
+        {
+            steepFor = slopeLimit;
+            walkableY = MathF.Cos(slopeLimit * MathX.Deg2Rad) - 1e-4f;
+        }
+
         Measure(scale, out var r, out var half);
         EnsureQuery(r, half);
         var offset = Vector3.Transform(center * scale, rot);
@@ -124,10 +138,10 @@ public sealed class CharacterController : Collider
             end = start;
         }
 
-        Transform.Position = end;
+        t.Position = end;
         // Its sweeps stop short of what is in the way, so there is nothing to wake.
         system.Teleport(body, end, rot, false);
-        lastEnd = Transform.Position;
+        lastEnd = root ? end : t.Position;
         lastRadius = r;
         lastHalf = half;
         lastOffset = offset;
@@ -293,7 +307,14 @@ public sealed class CharacterController : Collider
         }
 
         var c = other.ColliderOf(s);
-        return c != null && !c.isTrigger && (moveSystem == null || moveSystem.LayersCollide(GameObject.Layer, c.GameObject.Layer));
+        if (c == null || c.isTrigger)
+        {
+            return false;
+        }
+
+        // Layers outside the matrix meet everything, as in PhysicsSystem.LayersCollide.
+        var layer = c.GameObject.Layer;
+        return (uint)layer >= Layers.Count || (moveIgnores & (1u << layer)) == 0;
     }
 
     /// <summary>Pushes the capsule out of anything it overlaps (after a teleport or a growth).</summary>
@@ -336,7 +357,7 @@ public sealed class CharacterController : Collider
         }
     }
 
-    private bool Steep(Vector3 n) => n.Y < MathF.Cos(slopeLimit * MathX.Deg2Rad) - 1e-4f;
+    private bool Steep(Vector3 n) => n.Y < walkableY;
 
     private void EnsureQuery(float r, float half)
     {

@@ -69,6 +69,13 @@ public sealed partial class PhysicsSystem : EngineSystem
         return (ignoreMatrix[a] & (1u << b)) == 0;
     }
 
+    /// <summary>A bit for each layer that <paramref name="layer"/> does not meet; none outside 0 to 31.</summary>
+    internal uint IgnoredLayers(int layer)
+    {
+        EnsureSettings();
+        return (uint)layer >= LayerCount ? 0u : ignoreMatrix[layer];
+    }
+
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
         EnsureSettings();
@@ -761,19 +768,34 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void Teleport(PhysicsBody b, Vector3 position, Quaternion rotation, bool wakeNeighbours = true)
     {
         var j = b.Jitter;
+        // Each of Jitter's pose setters refits the body's bounds and tree proxies (casts see the
+        // new pose at once) and drops its contacts. A refit is a tenth of a capsule move, so the
+        // orientation is set only when it turns; the position setter always runs.
+        if ((Quaternion)j.Orientation != rotation)
+        {
+            j.Orientation = rotation;
+        }
+
         j.Position = position;
-        j.Orientation = rotation;
         if (j.MotionType != MotionType.Dynamic)
         {
-            j.Velocity = JVector.Zero;
-            j.AngularVelocity = JVector.Zero;
+            // Only kinematic motion gives such a body a velocity; a capsule's has none to clear.
+            if (j.Velocity != JVector.Zero)
+            {
+                j.Velocity = JVector.Zero;
+            }
+
+            if (j.AngularVelocity != JVector.Zero)
+            {
+                j.AngularVelocity = JVector.Zero;
+            }
+
             b.Moving = false;
         }
 
         b.TargetPosition = position;
         b.TargetRotation = rotation;
         b.Version = b.Transform.Version;
-        RefreshProxies(b);
         if (wakeNeighbours)
         {
             WakeAround(b);
@@ -781,16 +803,6 @@ public sealed partial class PhysicsSystem : EngineSystem
         else
         {
             j.SetActivationState(true);
-        }
-    }
-
-    /// <summary>Casts right after a move must see the body where it now is.</summary>
-    internal void RefreshProxies(PhysicsBody b)
-    {
-        foreach (var s in b.Jitter.Shapes)
-        {
-            s.UpdateWorldBoundingBox(0f);
-            Jitter.DynamicTree.Update(s);
         }
     }
 

@@ -57,6 +57,27 @@ public sealed class CharacterControllerTests
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void WallOnALayerTheMatrixKeepsApartIsWalkedThrough(bool ignored, bool passes)
+    {
+        using var world = Level(() => Scenes.Box("Wall", new Vector3(2, 1, 0), new Vector3(1, 2, 20), "Fantasma"), out var player);
+        // The matrix changes after the capsule has already moved.
+        Walk(world, player, Vector3.Zero, 1);
+        world.GetSystem<PhysicsSystem>().IgnoreLayerCollision(Scenes.Layer("Jugador"), Scenes.Layer("Fantasma"), ignored);
+        Walk(world, player, new Vector3(3, 0, 0), 60);
+        var x = player.Transform.Position.X;
+        if (passes)
+        {
+            Assert.True(x > 2.9f, $"stopped at {x}");
+        }
+        else
+        {
+            Assert.InRange(x, 1.0f, 1.1f);
+        }
+    }
+
+    [Theory]
     [InlineData(0.2f, true)]
     [InlineData(0.6f, false)]
     public void ClimbsStepsOnlyUpToItsStepOffset(float stepHeight, bool climbs)
@@ -78,15 +99,19 @@ public sealed class CharacterControllerTests
     }
 
     [Theory]
-    [InlineData(30f, true)]
-    [InlineData(60f, false)]
-    public void WalksUpSlopesWithinItsLimitOnly(float degrees, bool climbs)
+    [InlineData(30f, 45f, true)]
+    [InlineData(60f, 45f, false)]
+    [InlineData(30f, 20f, false)]
+    public void WalksUpSlopesWithinItsLimitOnly(float degrees, float limit, bool climbs)
     {
         using var world = Level(() =>
         {
             var ramp = Scenes.Box("Ramp", new Vector3(4, 0, 0), new Vector3(4, 0.2f, 4), "Estatico");
             ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathX.Deg2Rad);
         }, out var player);
+        // Moved once with the scene's 45 degrees before the limit given here applies.
+        Walk(world, player, Vector3.Zero, 1);
+        player.slopeLimit = limit;
         var highest = 0f;
         for (var i = 0; i < 150; i++)
         {

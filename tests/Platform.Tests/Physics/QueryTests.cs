@@ -106,4 +106,49 @@ public sealed class QueryTests
         using var world = Build();
         Assert.False(Encierro.Platform.Physics.Physics.Raycast(new Vector3(0, 1, 0), new Vector3(x, y, z), out _, 10f, -1));
     }
+
+    [Fact]
+    public void CastsRightAfterACapsuleMoveSeeItWhereItNowIs()
+    {
+        using var world = Scenes.Load(() =>
+        {
+            Scenes.Floor();
+            var go = new GameObject("Player") { Layer = Scenes.Layer("Jugador") };
+            go.Transform.Position = new Vector3(0, 1.02f, 0);
+            go.AddComponent<CharacterController>();
+        });
+        var player = world.FindAll<CharacterController>().Single();
+        var mask = Layers.GetMask("Jugador", "Estatico");
+        player.Move(new Vector3(0.2f, -0.1f, 0));
+        player.Move(new Vector3(0.2f, -0.1f, 0));
+        player.Move(new Vector3(0.2f, -0.1f, 0));
+
+        Assert.True(Encierro.Platform.Physics.Physics.Raycast(new Vector3(0.6f, 5, 0), -Vector3.UnitY, out var atNew, 10f, mask));
+        Assert.Equal("Player", atNew.GameObject.Name);
+        Assert.True(Encierro.Platform.Physics.Physics.Raycast(new Vector3(-0.3f, 5, 0), -Vector3.UnitY, out var atOld, 10f, mask));
+        Assert.Equal("Floor", atOld.GameObject.Name);
+    }
+
+    [Fact]
+    public void StaticColliderTurnedInPlaceIsCastAgainstInItsNewPose()
+    {
+        using var world = Scenes.Load(() =>
+        {
+            Scenes.Floor();
+            Scenes.Box("Bar", new Vector3(0, 2, 0), new Vector3(4, 0.2f, 0.2f), "Estatico");
+        });
+        var bar = world.FindAll<BoxCollider>().Single(c => c.GameObject.Name == "Bar").Transform;
+        var mask = Layers.GetMask("Estatico");
+        Assert.True(Encierro.Platform.Physics.Physics.Raycast(new Vector3(1.5f, 5, 0), -Vector3.UnitY, out var lying, 10f, mask));
+        Assert.Equal("Bar", lying.GameObject.Name);
+
+        bar.Rotation = MathX.Euler(new Vector3(0, 0, 90));
+        world.RunFrames(2, 0.02f);
+
+        Assert.True(Encierro.Platform.Physics.Physics.Raycast(new Vector3(1.5f, 5, 0), -Vector3.UnitY, out var beside, 10f, mask));
+        Assert.Equal("Floor", beside.GameObject.Name);
+        Assert.True(Encierro.Platform.Physics.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var onTop, 10f, mask));
+        Assert.Equal("Bar", onTop.GameObject.Name);
+        Assert.Equal(1f, onTop.Distance, 2);
+    }
 }
