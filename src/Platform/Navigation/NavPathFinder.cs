@@ -228,7 +228,17 @@ public sealed class NavPathFinder
         var apex = s2;
         var left = s2;
         var right = s2;
-        int apexIndex = 0, leftIndex = 0, rightIndex = 0;
+        int leftIndex = 0, rightIndex = 0;
+
+        // One side crossed over the other: its end is a corner of the path, and the funnel starts again from there.
+        int RestartAt(Vector2 corner, int funnelIndex)
+        {
+            AddCorner(corners, corner, funnelIndex);
+            apex = left = right = corner;
+            leftIndex = rightIndex = funnelIndex;
+            return funnelIndex;
+        }
+
         for (var i = 1; i < count; i++)
         {
             var l = lefts[i];
@@ -242,12 +252,7 @@ public sealed class NavPathFinder
                 }
                 else
                 {
-                    AddCorner(corners, left, leftIndex);
-                    apex = left;
-                    apexIndex = leftIndex;
-                    right = left = apex;
-                    rightIndex = leftIndex = apexIndex;
-                    i = apexIndex;
+                    i = RestartAt(left, leftIndex);
                     continue;
                 }
             }
@@ -261,12 +266,7 @@ public sealed class NavPathFinder
                 }
                 else
                 {
-                    AddCorner(corners, right, rightIndex);
-                    apex = right;
-                    apexIndex = rightIndex;
-                    right = left = apex;
-                    rightIndex = leftIndex = apexIndex;
-                    i = apexIndex;
+                    i = RestartAt(right, rightIndex);
                     continue;
                 }
             }
