@@ -7,7 +7,7 @@ namespace Encierro.Game.Tests;
 
 public sealed class SonidosTests : IDisposable
 {
-    private readonly LineasLog log = new();
+    private readonly LogLines log = new();
     private readonly World world = new();
 
     public SonidosTests()

@@ -3,7 +3,7 @@ namespace Encierro.Game.Tests;
 public sealed class ArchivoDatosTests : IDisposable
 {
     private readonly CarpetaTemporal carpeta = new();
-    private readonly LineasLog log = new();
+    private readonly LogLines log = new();
 
     public void Dispose()
     {

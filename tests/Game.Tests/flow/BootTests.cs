@@ -5,7 +5,7 @@ namespace Encierro.Game.Tests;
 public sealed class BootTests : IDisposable
 {
     private readonly CarpetaTemporal carpeta = new();
-    private readonly LineasLog log = new();
+    private readonly LogLines log = new();
     private readonly World world = new();
 
     public BootTests() => GameModule.Register();

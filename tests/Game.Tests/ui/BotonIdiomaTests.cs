@@ -11,7 +11,7 @@ public sealed class BotonIdiomaTests : IDisposable
     private static readonly Vector2 Pantalla = new(1280, 720);
 
     private readonly CarpetaTemporal carpeta = new();
-    private readonly LineasLog log = new();
+    private readonly LogLines log = new();
     private readonly World world = new();
     private readonly ScriptedInput puntero = new();
 

@@ -8,7 +8,7 @@ namespace Encierro.Game.Tests;
 public sealed class IdiomaVentanaTests : IDisposable
 {
     private readonly CarpetaTemporal carpeta = new();
-    private readonly LineasLog log = new();
+    private readonly LogLines log = new();
 
     public IdiomaVentanaTests() => GameModule.Register();
 

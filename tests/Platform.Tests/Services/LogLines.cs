@@ -2,7 +2,7 @@ using Encierro.Platform.Core;
 
 namespace Encierro.Platform.Tests.Services;
 
-/// <summary>Collects the log lines written while it lives.</summary>
+/// <summary>Collects the log lines written while it lives, and keeps them off stderr.</summary>
 public sealed class LogLines : IDisposable
 {
     private readonly bool wasToStderr = Log.ToStderr;
