@@ -1,45 +1,16 @@
 using System.Numerics;
 using Encierro.Platform.Navigation;
+using Encierro.Platform.Tests.Navigation;
 
 namespace Encierro.Bench.Navigation;
 
 /// <summary>Houses to bake: the small test house of the tests, and a 30 x 20 m one of two floors.</summary>
 public static class NavHouses
 {
-    public static readonly NavSettings Settings = new()
-    {
-        AgentRadius = 0.4f, AgentHeight = 1.8f, AgentClimb = 0.4f, AgentSlope = 45f, CellSize = 0.1f,
-    };
+    public static NavSettings Settings => TestHouse.Settings;
 
-    /// <summary>Same layout as the tests' house: two rooms, a closet, stairs to a basement.</summary>
-    public static NavBakeInput Small()
-    {
-        var input = new NavBakeInput();
-        void Floor(float x0, float z0, float x1, float z1, float top) =>
-            input.AddBox(new Vector3(x0, top - 0.2f, z0), new Vector3(x1, top, z1), true);
-        void Wall(float x0, float z0, float x1, float z1, float y0, float y1) =>
-            input.AddBox(new Vector3(x0, y0, z0), new Vector3(x1, y1, z1), false);
-        Floor(0, 0, 12, 1.5f, 0);
-        Floor(0, 6.5f, 12, 8, 0);
-        Floor(0, 1.5f, 1, 6.5f, 0);
-        Floor(2.2f, 1.5f, 12, 6.5f, 0);
-        Floor(0, 0, 6, 8, -3);
-        for (var k = 1; k <= 15; k++)
-        {
-            input.AddBox(new Vector3(1, -3, 1.5f + 0.3f * (k - 1)), new Vector3(2.2f, -0.2f * k, 1.5f + 0.3f * k), true);
-        }
-
-        Wall(-0.2f, -0.2f, 12.2f, 0, -3.2f, 2.6f);
-        Wall(-0.2f, 8, 12.2f, 8.2f, -3.2f, 2.6f);
-        Wall(-0.2f, 0, 0, 8, -3.2f, 2.6f);
-        Wall(12, 0, 12.2f, 8, -3.2f, 2.6f);
-        Wall(6, 0, 6.2f, 8, -3.2f, -0.2f);
-        Wall(5.9f, 0, 6.1f, 3, 0, 2.6f);
-        Wall(5.9f, 4.2f, 6.1f, 8, 0, 2.6f);
-        Wall(6.1f, 4.9f, 9, 5.1f, 0, 2.6f);
-        Wall(9.7f, 4.9f, 12, 5.1f, 0, 2.6f);
-        return input;
-    }
+    /// <summary>The tests' house itself (linked from the test project): two rooms, a closet, stairs to a basement.</summary>
+    public static NavBakeInput Small() => TestHouse.Build();
 
     /// <summary>
     /// 30 x 20 m, ground floor (top y = 0) and upper floor (top y = 3), each a 5 x 4 grid of 6 x 5 m
