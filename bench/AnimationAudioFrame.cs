@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Encierro.Platform.Animation;
 using Encierro.Platform.Audio;
 using Encierro.Platform.Core;
+using Encierro.Platform.Tests.Audio;
 
 namespace Encierro.Bench;
 
@@ -42,7 +43,7 @@ public class AnimationAudioFrame
     {
         root = Directory.CreateTempSubdirectory("encierro-bench-").FullName;
         Directory.CreateDirectory(Path.Combine(root, "sounds"));
-        WriteWav(Path.Combine(root, "sounds", "bucle.wav"), 2f);
+        WavTone.Write(Path.Combine(root, "sounds", "bucle.wav"), 2f);
         Log.ToStderr = false;
         world = new World(root);
         var controller = AnimatorController.Parse("bench", Controller);
@@ -82,28 +83,5 @@ public class AnimationAudioFrame
     {
         world.Dispose();
         Directory.Delete(root, true);
-    }
-
-    private static void WriteWav(string path, float seconds)
-    {
-        const int rate = 8000;
-        var frames = (int)(seconds * rate);
-        using var w = new BinaryWriter(File.Create(path));
-        w.Write("RIFF"u8);
-        w.Write(36 + (frames * 2));
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(frames * 2);
-        for (var i = 0; i < frames; i++)
-        {
-            w.Write((short)0);
-        }
     }
 }

@@ -21,27 +21,8 @@ public sealed class AudioTestKit : IDisposable
     public string Sounds { get; }
 
     /// <summary>Writes sounds/NAME.wav: a quiet tone, 16-bit mono at 8 kHz, lasting the given seconds.</summary>
-    public void Wav(string name, float seconds, int rate = 8000)
-    {
-        var frames = (int)MathF.Round(seconds * rate);
-        using var w = new BinaryWriter(File.Create(Path.Combine(Sounds, name + ".wav")));
-        w.Write("RIFF"u8);
-        w.Write(36 + (frames * 2));
-        w.Write("WAVEfmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(frames * 2);
-        for (var i = 0; i < frames; i++)
-        {
-            w.Write((short)(MathF.Sin(i * 0.3f) * 2000));
-        }
-    }
+    public void Wav(string name, float seconds, int rate = 8000) =>
+        WavTone.Write(Path.Combine(Sounds, name + ".wav"), seconds, rate);
 
     public AudioClip Clip(string name, float seconds)
     {
