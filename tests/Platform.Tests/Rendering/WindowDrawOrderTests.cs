@@ -2,11 +2,6 @@ using System.Numerics;
 using Encierro.Platform.Core;
 using Encierro.Platform.Rendering;
 using Encierro.Platform.Tests.Support;
-using Raylib_cs;
-using Camera = Encierro.Platform.Rendering.Camera;
-using Color = Encierro.Platform.Core.Color;
-using Material = Encierro.Platform.Rendering.Material;
-using Mesh = Encierro.Platform.Rendering.Mesh;
 
 namespace Encierro.Platform.Tests.Rendering;
 
@@ -23,8 +18,8 @@ public sealed class WindowDrawOrderTests
         var shot = Draw(() =>
         {
             Dark();
-            Solid("left", new Vector3(-2, 0, 6), Vector3.One, new Material { Color = Color.White });
-            Solid("right", new Vector3(2, 0, 6), Vector3.One, new Material { Color = Color.White });
+            WindowWorld.Solid("left", "box", new Vector3(-2, 0, 6), Vector3.One, new Material { Color = Color.White });
+            WindowWorld.Solid("right", "box", new Vector3(2, 0, 6), Vector3.One, new Material { Color = Color.White });
             Lamp("red", new Vector3(-2, 0, 4.5f), new Color(1, 0, 0));
             Lamp("green", new Vector3(2, 0, 4.5f), new Color(0, 1, 0));
         });
@@ -42,9 +37,9 @@ public sealed class WindowDrawOrderTests
         {
             Dark();
             // A single face, upright and facing the camera.
-            var pane = Solid("pane", new Vector3(0, 0, 4), new Vector3(0.3f, 1, 0.3f), new Material("Unlit") { Color = new Color(1, 0, 0, 0.5f) }, "plane");
+            var pane = WindowWorld.Solid("pane", "plane", new Vector3(0, 0, 4), new Vector3(0.3f, 1, 0.3f), new Material("Unlit") { Color = new Color(1, 0, 0, 0.5f) });
             pane.Transform.Rotation = MathX.Euler(-90, 0, 0);
-            Solid("wall", new Vector3(0, 0, 7), new Vector3(6, 6, 1), new Material("Unlit") { Color = Color.White });
+            WindowWorld.Solid("wall", "box", new Vector3(0, 0, 7), new Vector3(6, 6, 1), new Material("Unlit") { Color = Color.White });
         });
 
         // Half red over white; drawn the other way round the wall would be hidden: half red over black.
@@ -54,32 +49,19 @@ public sealed class WindowDrawOrderTests
 
     private static RgbImage Draw(Action build)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "draw order test");
-        Graphics.SetAvailable(true);
-        Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        try
+        using var window = new WindowWorld("draw order test");
+        var world = window.World;
+        ScreenShooter shooter = null!;
+        world.Scenes.LoadNow("Order", _ =>
         {
-            using var world = new World();
-            var renderer = world.AddSystem(new RenderSystem());
-            renderer.Initialise(world.ContentRoot);
-            WindowRenderingTests.Shooter shooter = null!;
-            world.Scenes.LoadNow("Order", _ =>
-            {
-                build();
-                var cam = new GameObject("camera") { Tag = "MainCamera" };
-                cam.AddComponent<Camera>().backgroundColor = Color.Black;
-                shooter = cam.AddComponent<WindowRenderingTests.Shooter>();
-            });
+            build();
+            var cam = new GameObject("camera") { Tag = "MainCamera" };
+            cam.AddComponent<Camera>().backgroundColor = Color.Black;
+            shooter = cam.AddComponent<ScreenShooter>();
+        });
 
-            world.RunFrames(3, 1f / 60);
-            return shooter.Take(world);
-        }
-        finally
-        {
-            Graphics.SetAvailable(false);
-            Raylib.CloseWindow();
-        }
+        world.RunFrames(3, 1f / 60);
+        return shooter.Take(world);
     }
 
     private static void Dark()
@@ -87,17 +69,6 @@ public sealed class WindowDrawOrderTests
         var s = new GameObject("settings").AddComponent<RenderSettings>();
         s.ambientLight = Color.Black;
         s.fog = false;
-    }
-
-    private static GameObject Solid(string name, Vector3 position, Vector3 scale, Material material, string mesh = "box")
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        go.Transform.LocalScale = scale;
-        var r = go.AddComponent<MeshRenderer>();
-        r.mesh = Mesh.Primitive(mesh);
-        r.materials = [material];
-        return go;
     }
 
     private static void Lamp(string name, Vector3 position, Color color)

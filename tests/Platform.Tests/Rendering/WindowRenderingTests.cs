@@ -1,18 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using Encierro.Platform.Core;
 using Encierro.Platform.Rendering;
 using Encierro.Platform.Services;
 using Encierro.Platform.Tests.Support;
 using Encierro.Platform.UI;
-using Raylib_cs;
-using Camera = Encierro.Platform.Rendering.Camera;
-using Color = Encierro.Platform.Core.Color;
-using Material = Encierro.Platform.Rendering.Material;
-using Mesh = Encierro.Platform.Rendering.Mesh;
-using Image = Encierro.Platform.UI.Image;
-using Shader = Encierro.Platform.Rendering.Shader;
-using Transform = Encierro.Platform.Core.Transform;
 
 namespace Encierro.Platform.Tests.Rendering;
 
@@ -23,106 +14,90 @@ namespace Encierro.Platform.Tests.Rendering;
 [Collection("Window")]
 public sealed class WindowRenderingTests
 {
-    public static string ShotFolder => Path.Combine(AppContext.BaseDirectory, "window-shots");
-
     [WindowFact]
     public void Particles_spot_light_and_scan_lines_show_and_the_screen_reads_back()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "rendering test");
-        Graphics.SetAvailable(true);
-        Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        try
+        using var window = new WindowWorld("rendering test");
+        var world = window.World;
+        world.GetSystem<UISystem>().ScreenSize = new Vector2(Screen.Width, Screen.Height);
+        ScreenShooter shooter = null!;
+        ScanLinePass pass = null!;
+        Canvas canvas = null!;
+        world.Scenes.LoadNow("Room", _ =>
         {
-            using var world = new World();
-            var renderer = world.AddSystem(new RenderSystem());
-            renderer.Initialise(world.ContentRoot);
-            world.GetSystem<UISystem>().ScreenSize = new Vector2(Screen.Width, Screen.Height);
-            Shooter shooter = null!;
-            ScanLinePass pass = null!;
-            Canvas canvas = null!;
-            world.Scenes.LoadNow("Room", _ =>
-            {
-                Solid("floor", "plane", new Vector3(0, 0, 5), Vector3.One, "floorboards");
-                Solid("wall", "box", new Vector3(0, 2, 9), new Vector3(10, 4, 0.2f), "wallpaper");
-                Solid("crate", "box", new Vector3(-1.5f, 0.5f, 5), Vector3.One, "wood");
+            WindowWorld.Solid("floor", "plane", new Vector3(0, 0, 5), Vector3.One, "floorboards");
+            WindowWorld.Solid("wall", "box", new Vector3(0, 2, 9), new Vector3(10, 4, 0.2f), "wallpaper");
+            WindowWorld.Solid("crate", "box", new Vector3(-1.5f, 0.5f, 5), Vector3.One, "wood");
 
-                var spot = new GameObject("spot");
-                spot.Transform.Position = new Vector3(1.5f, 3.5f, 5);
-                spot.Transform.Rotation = MathX.Euler(90, 0, 0);
-                var l = spot.AddComponent<Light>();
-                l.type = LightType.Spot;
-                l.spotAngle = 50;
-                l.range = 8;
-                l.intensity = 2.5f;
-                l.color = new Color(1f, 0.85f, 0.6f);
+            var spot = new GameObject("spot");
+            spot.Transform.Position = new Vector3(1.5f, 3.5f, 5);
+            spot.Transform.Rotation = MathX.Euler(90, 0, 0);
+            var l = spot.AddComponent<Light>();
+            l.type = LightType.Spot;
+            l.spotAngle = 50;
+            l.range = 8;
+            l.intensity = 2.5f;
+            l.color = new Color(1f, 0.85f, 0.6f);
 
-                var fill = new GameObject("fill");
-                fill.Transform.Position = new Vector3(-2, 2.5f, 2);
-                var f = fill.AddComponent<Light>();
-                f.intensity = 0.5f;
-                f.range = 8;
+            var fill = new GameObject("fill");
+            fill.Transform.Position = new Vector3(-2, 2.5f, 2);
+            var f = fill.AddComponent<Light>();
+            f.intensity = 0.5f;
+            f.range = 8;
 
-                var smoke = new GameObject("smoke");
-                smoke.Transform.Position = new Vector3(1.5f, 0.1f, 5);
-                smoke.Transform.Rotation = MathX.Euler(-90, 0, 0);
-                var ps = smoke.AddComponent<ParticleSystem>();
-                ps.emissionRate = 40;
-                ps.startLifetime = 2.5f;
-                ps.startSpeed = 0.8f;
-                ps.startSize = 0.45f;
-                ps.spreadAngle = 35;
-                ps.startColor = new Color(1f, 0.5f, 0.2f, 0.9f);
-                ps.endColor = new Color(0.3f, 0.3f, 0.3f, 0f);
+            var smoke = new GameObject("smoke");
+            smoke.Transform.Position = new Vector3(1.5f, 0.1f, 5);
+            smoke.Transform.Rotation = MathX.Euler(-90, 0, 0);
+            var ps = smoke.AddComponent<ParticleSystem>();
+            ps.emissionRate = 40;
+            ps.startLifetime = 2.5f;
+            ps.startSpeed = 0.8f;
+            ps.startSize = 0.45f;
+            ps.spreadAngle = 35;
+            ps.startColor = new Color(1f, 0.5f, 0.2f, 0.9f);
+            ps.endColor = new Color(0.3f, 0.3f, 0.3f, 0f);
 
-                var cam = new GameObject("camera") { Tag = "MainCamera" };
-                cam.Transform.Position = new Vector3(0, 1.6f, 0);
-                cam.Transform.Rotation = MathX.Euler(10, 0, 0);
-                cam.AddComponent<Camera>();
-                pass = cam.AddComponent<ScanLinePass>();
-                shooter = cam.AddComponent<Shooter>();
-                canvas = Panel();
-            });
+            var cam = new GameObject("camera") { Tag = "MainCamera" };
+            cam.Transform.Position = new Vector3(0, 1.6f, 0);
+            cam.Transform.Rotation = MathX.Euler(10, 0, 0);
+            cam.AddComponent<Camera>();
+            pass = cam.AddComponent<ScanLinePass>();
+            shooter = cam.AddComponent<ScreenShooter>();
+            canvas = Panel();
+        });
 
-            var ads = world.GetSystem<DesktopAdMediation>();
-            ads.ShowCards = true;
-            ads.CardSeconds = 100;
-            ads.ShowTopBanner();
-            ads.ShowInterstitial();
-            world.RunFrames(150, 1f / 60);
+        var ads = world.GetSystem<DesktopAdMediation>();
+        ads.ShowCards = true;
+        ads.CardSeconds = 100;
+        ads.ShowTopBanner();
+        ads.ShowInterstitial();
+        world.RunFrames(150, 1f / 60);
 
-            // With the interface, then without it, as a photo is taken.
-            var withOverlay = shooter.Take(world);
-            ads.HideBanner();
-            ads.ShowCards = false;
-            canvas.Enabled = false;
-            var without = shooter.Take(world);
-            canvas.Enabled = true;
+        // With the interface, then without it, as a photo is taken.
+        var withOverlay = shooter.Take(world);
+        ads.HideBanner();
+        ads.ShowCards = false;
+        canvas.Enabled = false;
+        var without = shooter.Take(world);
+        canvas.Enabled = true;
 
-            Directory.CreateDirectory(ShotFolder);
-            File.WriteAllBytes(Path.Combine(ShotFolder, "room-with-overlay.png"), withOverlay.EncodeToPng());
-            AtomicFile.WriteAllBytes(Path.Combine(ShotFolder, "room.png"), without.EncodeToPng());
+        WindowWorld.Save(withOverlay, "room-with-overlay.png");
+        WindowWorld.Save(without, "room.png");
 
-            Assert.Equal((Screen.Width, Screen.Height), (without.Width, without.Height));
-            Assert.True(pass.Frames >= 150);
+        Assert.Equal((Screen.Width, Screen.Height), (without.Width, without.Height));
+        Assert.True(pass.Frames >= 150);
 
-            // The pass darkens alternate rows of two pixels; the top strip is the banner only with the overlay.
-            Assert.True(RowBrightness(without, 400) > RowBrightness(without, 402) * 1.5f || RowBrightness(without, 402) > RowBrightness(without, 400) * 1.5f);
-            Assert.True(RowBrightness(withOverlay, 10) != RowBrightness(without, 10));
+        // The pass darkens alternate rows of two pixels; the top strip is the banner only with the overlay.
+        Assert.True(RowBrightness(without, 400) > RowBrightness(without, 402) * 1.5f || RowBrightness(without, 402) > RowBrightness(without, 400) * 1.5f);
+        Assert.True(RowBrightness(withOverlay, 10) != RowBrightness(without, 10));
 
-            // The panel's button is in the picture with the interface and gone without it.
-            var button = withOverlay.GetPixel(100, 545);
-            Assert.True(button.R > 0.35f && button.R > button.G * 2, $"button {button}");
-            Assert.True(without.GetPixel(100, 545).R < 0.2f);
+        // The panel's button is in the picture with the interface and gone without it.
+        var button = withOverlay.GetPixel(100, 545);
+        Assert.True(button.R > 0.35f && button.R > button.G * 2, $"button {button}");
+        Assert.True(without.GetPixel(100, 545).R < 0.2f);
 
-            // Smoke rises in the spot light's cone: warm, bright pixels above the emitter.
-            Assert.True(Warmth(without) > 0, "no particle pixels found");
-        }
-        finally
-        {
-            Graphics.SetAvailable(false);
-            Raylib.CloseWindow();
-        }
+        // Smoke rises in the spot light's cone: warm, bright pixels above the emitter.
+        Assert.True(Warmth(without) > 0, "no particle pixels found");
     }
 
     private static Canvas Panel()
@@ -156,16 +131,6 @@ public sealed class WindowRenderingTests
         rt.anchoredPosition = bottomLeft;
         rt.sizeDelta = size;
         return go.AddComponent<T>();
-    }
-
-    private static void Solid(string name, string mesh, Vector3 position, Vector3 scale, string material)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        go.Transform.LocalScale = scale;
-        var r = go.AddComponent<MeshRenderer>();
-        r.mesh = Mesh.Primitive(mesh);
-        r.materials = [Material.Resolve(material)!];
     }
 
     private static float RowBrightness(RgbImage image, int y)
@@ -209,26 +174,6 @@ public sealed class WindowRenderingTests
             material.SetFloat("_Darkness", 0.55f);
             material.SetColor("_Tint", new Color(0.9f, 1f, 0.9f));
             Graphics.Blit(source, destination, material);
-        }
-    }
-
-    /// <summary>Reads the screen at the end of a frame, as a photo does.</summary>
-    public sealed class Shooter : Behaviour
-    {
-        private RgbImage? image;
-
-        public RgbImage Take(World world)
-        {
-            image = null;
-            StartRoutine(Shoot());
-            world.Frame(1f / 60);
-            return image ?? throw new InvalidOperationException("no picture");
-        }
-
-        private IEnumerator Shoot()
-        {
-            yield return Wait.EndOfFrame;
-            image = RgbImage.FromScreen();
         }
     }
 }
