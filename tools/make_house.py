@@ -115,7 +115,7 @@ def r3(v):
 
 
 def obj(name, pos=None, rot=None, scale=None, comps=None, children=None, layer=None, tag=None, id=None,
-        active=None, comps_extra=None):
+        active=None, comps_extra=None, static=False):
     if comps_extra:
         comps = (comps or []) + comps_extra
     o = {"name": name}
@@ -125,6 +125,9 @@ def obj(name, pos=None, rot=None, scale=None, comps=None, children=None, layer=N
         o["tag"] = tag
     if layer:
         o["layer"] = layer
+    if static:
+        # Never moves: the renderer merges it with its neighbours of the same look.
+        o["static"] = True
     if active is not None:
         o["active"] = active
     if pos is not None:
@@ -210,6 +213,14 @@ def item(prefab, name, scale=None, fields=None):
     return o
 
 
+def fixed(o):
+    """Marks an object and everything under it static (outdoor scenery that never moves)."""
+    o["static"] = True
+    for c in o.get("children", []):
+        fixed(c)
+    return o
+
+
 def marker(name, pos, rot=None, id=None, children=None, tag=None, layer=None):
     return obj(name, pos=pos, rot=rot, id=id, children=children, tag=tag, layer=layer)
 
@@ -254,9 +265,9 @@ def wall(name, axis, at, a0, a1, y0, y1, material, openings=(), layer="Estatico"
         m = mat(material, length, height)
         n = f"{name}_{i}" if len(spans) > 1 else name
         if axis == "x":
-            parts.append(box_span(n, s0, s1, b0, b1, at - thick / 2, at + thick / 2, m, layer=layer))
+            parts.append(box_span(n, s0, s1, b0, b1, at - thick / 2, at + thick / 2, m, layer=layer, static=True))
         else:
-            parts.append(box_span(n, at - thick / 2, at + thick / 2, b0, b1, s0, s1, m, layer=layer))
+            parts.append(box_span(n, at - thick / 2, at + thick / 2, b0, b1, s0, s1, m, layer=layer, static=True))
     return parts
 
 
@@ -304,7 +315,7 @@ def slab(name, x0, x1, z0, z1, y0, y1, material, holes=(), layer="PisoAgente", t
     rects = rects_minus(x0, x1, z0, z1, list(holes))
     for i, (a, b, c, d) in enumerate(rects):
         n = f"{name}_{i}" if len(rects) > 1 else name
-        parts.append(box_span(n, a, b, y0, y1, c, d, mat(material, b - a, d - c), layer=layer, tag=tag))
+        parts.append(box_span(n, a, b, y0, y1, c, d, mat(material, b - a, d - c), layer=layer, tag=tag, static=True))
     return parts
 
 
@@ -322,7 +333,7 @@ def stairs(name, x0, x1, za, zb, ya, yb, step_mat, id=None):
     nz, ny = -rise / length, run / length
     cz, cy = mz - nz * thick / 2, my - ny * thick / 2
     children = [obj("Rampa", pos=((x0 + x1) / 2, cy, cz), rot=(pitch, yaw, 0), scale=(x1 - x0, thick, length),
-                    layer="PisoAgente", tag="Escalera",
+                    layer="PisoAgente", tag="Escalera", static=True,
                     comps=comps(renderer("box", "wood_dark"), collider()))]
     n = max(1, round(abs(rise) / 0.2))
     g = run / n
@@ -335,7 +346,7 @@ def stairs(name, x0, x1, za, zb, ya, yb, step_mat, id=None):
             zs, ze = za + i * g, za + (i + 1) * g
         z_lo, z_hi = min(zs, ze), max(zs, ze)
         children.append(box_span(f"Peldano_{i + 1:02d}", x0, x1, top - 0.22, top, z_lo, z_hi + 0.03, step_mat,
-                                 solid=False))
+                                 solid=False, static=True))
     return obj(name, id=id, children=children)
 
 
@@ -358,9 +369,10 @@ def make_door(name, axis, at, centre, floor_y, angle, width=1.1, height=2.2, mat
 def lamp(name, pos, color, intensity, rng, bulb=True, hang=0.0):
     children = []
     if bulb:
-        children.append(obj("Bombilla", pos=(0, 0, 0), scale=(0.12, 0.12, 0.12), comps=comps(renderer("sphere", "lamp_glow"))))
+        children.append(obj("Bombilla", pos=(0, 0, 0), scale=(0.12, 0.12, 0.12), static=True,
+                            comps=comps(renderer("sphere", "lamp_glow"))))
         if hang > 0:
-            children.append(obj("Cable", pos=(0, hang / 2 + 0.06, 0), scale=(0.015, hang / 2, 0.015),
+            children.append(obj("Cable", pos=(0, hang / 2 + 0.06, 0), scale=(0.015, hang / 2, 0.015), static=True,
                                 comps=comps(renderer("cylinder", "black"))))
     return obj(name, pos=pos, comps=comps(light("Point", color, intensity, rng)), children=children)
 
@@ -386,8 +398,9 @@ def inst(prefab, name, pos, yaw=0, id=None, children=None, tag=None, layer=None)
 prefabs = {}
 
 
-def part(name, x0, x1, y0, y1, z0, z1, material, solid=True, layer=None):
-    return box_span(name, x0, x1, y0, y1, z0, z1, material, solid=solid, layer=layer)
+def part(name, x0, x1, y0, y1, z0, z1, material, solid=True, layer=None, static=True):
+    """A piece of furniture; static unless it is a leaf or lid that may swing."""
+    return box_span(name, x0, x1, y0, y1, z0, z1, material, solid=solid, layer=layer, static=static)
 
 
 def prefab(name, children, comps_=None):
@@ -433,9 +446,9 @@ def make_prefabs():
         part("Base", -0.7, 0.7, 0, 0.06, -0.5, 0.4, "wood_dark", solid=False),
         part("Barra", -0.65, 0.65, 1.9, 1.93, -0.02, 0.02, "metal_dark", solid=False),
         obj("PuertaIzquierda", pos=(-0.7, 0, -0.5), rot=(0, -110, 0),
-            children=[part("Hoja", 0, 0.68, 0.05, 2.25, -0.02, 0.02, "wood_dark")]),
+            children=[part("Hoja", 0, 0.68, 0.05, 2.25, -0.02, 0.02, "wood_dark", static=False)]),
         obj("PuertaDerecha", pos=(0.7, 0, -0.5), rot=(0, 25, 0),
-            children=[part("Hoja", -0.68, 0, 0.05, 2.25, -0.02, 0.02, "wood_dark")]),
+            children=[part("Hoja", -0.68, 0, 0.05, 2.25, -0.02, 0.02, "wood_dark", static=False)]),
     ])
     prefab("Estanteria", [
         part("LadoIzquierdo", -0.6, -0.56, 0, 2.0, -0.18, 0.18, "wood_dark"),
@@ -493,7 +506,7 @@ def make_prefabs():
     prefab("Baul", [
         part("Caja", -0.5, 0.5, 0, 0.45, -0.3, 0.3, "wood_dark"),
         part("Herraje", -0.52, 0.52, 0.18, 0.24, -0.32, 0.32, "rust", solid=False),
-        obj("Tapa", pos=(0, 0.45, 0.3), children=[part("Madera", -0.5, 0.5, 0, 0.1, -0.6, 0, "wood_dark")]),
+        obj("Tapa", pos=(0, 0.45, 0.3), children=[part("Madera", -0.5, 0.5, 0, 0.1, -0.6, 0, "wood_dark", static=False)]),
     ])
     prefab("Sillon", [
         part("Base", -0.45, 0.45, 0, 0.45, -0.4, 0.4, "fabric_stained"),
@@ -504,7 +517,7 @@ def make_prefabs():
         part("Cajonera", 0.25, 0.68, 0, 0.72, -0.33, 0.33, "wood_dark"),
         part("Pata", -0.68, -0.62, 0, 0.72, -0.33, 0.33, "wood_dark"),
     ])
-    prefab("Barril", [obj("Cuerpo", pos=(0, 0.45, 0), scale=(0.6, 0.45, 0.6), layer="Estatico",
+    prefab("Barril", [obj("Cuerpo", pos=(0, 0.45, 0), scale=(0.6, 0.45, 0.6), layer="Estatico", static=True,
                           comps=comps(renderer("cylinder", "rust"), collider(size=(0.85, 2, 0.85))))])
     prefab("Caja", [part("Cuerpo", -0.3, 0.3, 0, 0.5, -0.3, 0.3, "wood")])
 
@@ -550,9 +563,9 @@ def house():
     w += wall("PB_BajadaComedor", "z", 8.6, 6, 13, gy0, gy1, "wallpaper_red")
     # the crawl passage runs through a chimney breast between the dining room and the locked room
     w += wall("PB_ComedorSala", "z", 13, 6, 13, gy0, gy1, "wallpaper", openings=[(11.5, 1.0, gy1, 0)])
-    w.append(box_span("Chimenea_Izquierda", 12.6, 13.4, gy0, gy1, 10.6, 11.0, mat("brick", 0.8, 2.9)))
-    w.append(box_span("Chimenea_Derecha", 12.6, 13.4, gy0, gy1, 12.0, 12.4, mat("brick", 0.8, 2.9)))
-    w.append(box_span("Chimenea_Dintel", 12.6, 13.4, gy0 + 0.75, gy1, 11.0, 12.0, mat("brick", 0.8, 2.1)))
+    w.append(box_span("Chimenea_Izquierda", 12.6, 13.4, gy0, gy1, 10.6, 11.0, mat("brick", 0.8, 2.9), static=True))
+    w.append(box_span("Chimenea_Derecha", 12.6, 13.4, gy0, gy1, 12.0, 12.4, mat("brick", 0.8, 2.9), static=True))
+    w.append(box_span("Chimenea_Dintel", 12.6, 13.4, gy0 + 0.75, gy1, 11.0, 12.0, mat("brick", 0.8, 2.1), static=True))
     # under the high end of the stairs: a nook behind a knee wall with a crouch-high opening
     w += wall("PB_BajoEscalera", "z", 16.5, 3.3, 6.0, gy0, 1.4, "wood_dark", openings=[(4.6, 0.9, 1.15, 0)])
     w += wall("PB_BajoEscaleraFrente", "x", 3.3, 16.5, 18, gy0, 1.28, "wood_dark")
@@ -569,8 +582,8 @@ def house():
     w += wall("SO_Este", "z", 13, 6, 13, B_FLOOR - 0.2, B_CEIL, "concrete")
     w += wall("SO_Carbonera", "z", 4, 6, 13, B_FLOOR, B_CEIL, "brick", openings=[(9.5, 1.0, 1.15, 0)])
     # railings of the stair wells
-    w.append(box_span("Baranda_Alta", 16.42, 16.5, U_FLOOR, U_FLOOR + 1.0, 0.5, 6.25, "wood_dark"))
-    w.append(box_span("Baranda_AltaSur", 16.5, 17.9, U_FLOOR, U_FLOOR + 1.0, 0.42, 0.5, "wood_dark"))
+    w.append(box_span("Baranda_Alta", 16.42, 16.5, U_FLOOR, U_FLOOR + 1.0, 0.5, 6.25, "wood_dark", static=True))
+    w.append(box_span("Baranda_AltaSur", 16.5, 17.9, U_FLOOR, U_FLOOR + 1.0, 0.42, 0.5, "wood_dark", static=True))
     o.append(obj("Muros", children=w))
 
     # Stairs: up along the east wall of the hall, down from the narrow room to the basement.
@@ -579,7 +592,7 @@ def house():
 
     # Crawl passage floor, on its own layer, and the low space of the passage.
     o.append(box_span("PisoPasadizo", crawl[0], crawl[1], G_FLOOR - 0.2, G_FLOOR, crawl[2], crawl[3], "wood_dark",
-                      layer="PisoAgenteFantasma", tag="Piso"))
+                      layer="PisoAgenteFantasma", tag="Piso", static=True))
 
     # Doors between the rooms (open angle in degrees; 0 is shut).
     doors = [
@@ -613,8 +626,8 @@ def exit_door():
     leaf = obj("Hoja", pos=(0.6, 1.15, 0.0), layer="ElementoConColision", tag="Puerta",
                scale=(1.2, 2.3, 0.08), comps=comps(renderer("box", "rust"), collider()))
     frame = [
-        box_span("Marco_Izquierdo", -0.08, 0.0, 0.0, 2.3, -0.12, 0.12, "wood_dark"),
-        box_span("Marco_Derecho", 1.2, 1.28, 0.0, 2.3, -0.12, 0.12, "wood_dark"),
+        box_span("Marco_Izquierdo", -0.08, 0.0, 0.0, 2.3, -0.12, 0.12, "wood_dark", static=True),
+        box_span("Marco_Derecho", 1.2, 1.28, 0.0, 2.3, -0.12, 0.12, "wood_dark", static=True),
     ]
     hinge = obj("PuertaFinal", id="puerta_final", pos=(x - 0.6, G_FLOOR, z), children=[leaf])
     zi = 0.12  # the locks sit on the inside face of the door
@@ -712,7 +725,7 @@ def furniture():
     f.append(inst("Barril", "Barril_2", (5.8, by, 12.5)))
     f.append(inst("Silla", "Silla_Sotano", (9.5, by, 10.0), yaw=160))
     f.append(inst("Caja", "Caja_Sotano", (1.0, by, 6.6)))
-    f.append(box_span("Mancha_Sotano", 9.0, 10.2, by, by + 0.005, 9.4, 10.6, "blood", solid=False))
+    f.append(box_span("Mancha_Sotano", 9.0, 10.2, by, by + 0.005, 9.4, 10.6, "blood", solid=False, static=True))
     # bath water and the flooded corner of the coal room
     return obj("Muebles", children=f)
 
@@ -989,35 +1002,35 @@ def facade():
     c.append(obj("Farol", pos=(11.5, 2.6, -0.6), comps=comps(light("Point", (1.0, 0.7, 0.4), 1.2, 6.0)),
                  children=[obj("Bombilla", scale=(0.12, 0.12, 0.12), comps=comps(renderer("sphere", "lamp_glow")))]))
     c.append(obj("LuzVentana", pos=(8.5, 4.8, -1.0), comps=comps(light("Point", (1.0, 0.6, 0.3), 0.9, 5.0))))
-    return obj("CasaExterior", pos=(-9.0, 0, 0), children=c)
+    return fixed(obj("CasaExterior", pos=(-9.0, 0, 0), children=c))
 
 
 def tree(name, pos, h, lean=0):
-    return obj(name, pos=pos, rot=(0, lean * 37 % 360, lean), children=[
+    return fixed(obj(name, pos=pos, rot=(0, lean * 37 % 360, lean), children=[
         obj("Tronco", pos=(0, h / 2, 0), scale=(0.35, h / 2, 0.35), layer="Estatico",
             comps=comps(renderer("cylinder", "bark"), collider())),
         obj("Rama_1", pos=(0.5, h * 0.7, 0), rot=(0, 0, -50), scale=(0.12, 0.8, 0.12), comps=comps(renderer("cylinder", "bark"))),
         obj("Rama_2", pos=(-0.4, h * 0.8, 0.2), rot=(20, 0, 45), scale=(0.1, 0.7, 0.1), comps=comps(renderer("cylinder", "bark"))),
         obj("Copa", pos=(0, h + 0.3, 0), scale=(2.2, 1.4, 2.2), comps=comps(renderer("sphere", "leaves_dead"))),
-    ])
+    ]))
 
 
 def yard(with_house=True, gate_open=False):
-    y = [
+    y = [fixed(o) for o in [
         box_span("Suelo", -40, 40, -0.2, 0.0, -45, 20, mat("grass", 80, 65), layer="PisoAgente", tag="Piso"),
         box_span("Camino", -1.6, 1.6, 0.0, 0.02, -30, -2.2, mat("dirt", 3.2, 28), solid=False),
         box_span("Calle", -40, 40, 0.0, 0.02, -36, -31, mat("dirt", 80, 5), solid=False),
-    ]
+    ]]
     # fence along the front with a gate
     posts = []
     for i, x in enumerate([-16 + 2 * k for k in range(17)]):
         if abs(x) < 1.5:
             continue
-        posts.append(box_span(f"Poste_{i + 1}", x - 0.06, x + 0.06, 0, 1.3, -24.06, -23.94, "wood_dark"))
-    posts.append(box_span("Travesano_Oeste_1", -16, -1.6, 0.9, 0.98, -24.03, -23.97, "wood_dark"))
-    posts.append(box_span("Travesano_Oeste_2", -16, -1.6, 0.4, 0.48, -24.03, -23.97, "wood_dark"))
-    posts.append(box_span("Travesano_Este_1", 1.6, 16, 0.9, 0.98, -24.03, -23.97, "wood_dark"))
-    posts.append(box_span("Travesano_Este_2", 1.6, 16, 0.4, 0.48, -24.03, -23.97, "wood_dark"))
+        posts.append(box_span(f"Poste_{i + 1}", x - 0.06, x + 0.06, 0, 1.3, -24.06, -23.94, "wood_dark", static=True))
+    posts.append(box_span("Travesano_Oeste_1", -16, -1.6, 0.9, 0.98, -24.03, -23.97, "wood_dark", static=True))
+    posts.append(box_span("Travesano_Oeste_2", -16, -1.6, 0.4, 0.48, -24.03, -23.97, "wood_dark", static=True))
+    posts.append(box_span("Travesano_Este_1", 1.6, 16, 0.9, 0.98, -24.03, -23.97, "wood_dark", static=True))
+    posts.append(box_span("Travesano_Este_2", 1.6, 16, 0.4, 0.48, -24.03, -23.97, "wood_dark", static=True))
     posts.append(obj("Porton", pos=(-1.5, 0, -24.0), rot=(0, -70 if gate_open else 0, 0), children=[
         box_span("Hoja", 0.05, 2.95, 0.1, 1.2, -0.03, 0.03, "rust")]))
     y.append(obj("Cerca", children=posts))
@@ -1025,7 +1038,7 @@ def yard(with_house=True, gate_open=False):
              (-8, -28, 5.0), (10, -38, 6.0), (-25, -35, 6.5)]
     y.append(obj("Arboles", children=[tree(f"Arbol_{i + 1}", (x, 0, z), h, lean=(i * 7) % 11 - 5)
                                       for i, (x, z, h) in enumerate(trees)]))
-    y.append(obj("Luna", pos=(-30, 40, 60), scale=(6, 6, 6), comps=comps(renderer("sphere", "moon"))))
+    y.append(obj("Luna", pos=(-30, 40, 60), scale=(6, 6, 6), static=True, comps=comps(renderer("sphere", "moon"))))
     y.append(obj("LuzDeLuna", rot=(35, 160, 0), comps=comps(light("Directional", (0.4, 0.48, 0.7), 0.5, 100))))
     if with_house:
         y.append(facade())

@@ -14,7 +14,8 @@ namespace Encierro.Bench.House;
 /// The house's frame in a 1280x720 window, unpaced: the whole game frame with our renderer at set
 /// camera points, and in the same run the bare raylib loop drawing the same meshes. Goal: 60 FPS
 /// or more, and our frame within 1.25 times the bare one. A window run, so a stopwatch, not
-/// BenchmarkDotNet: run it under Xvfb with `house-frame [FRAMES]`.
+/// BenchmarkDotNet: run it under Xvfb with `house-frame [FRAMES] [--shots DIR]` (DIR gets a
+/// screenshot of each point, to compare pictures between two builds).
 /// </summary>
 internal static class HouseFrameRun
 {
@@ -35,6 +36,8 @@ internal static class HouseFrameRun
         }
 
         var frames = args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 300;
+        var shotsAt = Array.IndexOf(args, "--shots");
+        var shots = shotsAt > 0 && shotsAt + 1 < args.Length ? args[shotsAt + 1] : null;
         GameModule.Register();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Encierro: house frame");
@@ -50,6 +53,8 @@ internal static class HouseFrameRun
             _ = world.Scenes.LoadNow("EscenaJuego") ?? throw new InvalidOperationException(world.Scenes.LoadError);
             var loadMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             var cam = Camera.Main ?? throw new InvalidOperationException("the house has no main camera");
+            FreeCamera(cam);
+            var capture = world.AddSystem(new FrameCaptureSystem());
 
             // The first frames upload the meshes and textures; both loops then share them.
             world.RunFrames(30, 1f / 60f);
@@ -67,6 +72,12 @@ internal static class HouseFrameRun
                 cam.Transform.Position = position;
                 cam.Transform.Rotation = MathX.Euler(pitch, yaw, 0);
                 Ours(world, 20);
+                if (shots != null)
+                {
+                    capture.Request(Path.Combine(shots, name.Replace(' ', '_') + ".png"));
+                    Ours(world, 1);
+                }
+
                 Bare(bare, cam, 20);
 
                 // Two samples each, interleaved, so a busy moment of the machine falls on both.
@@ -96,6 +107,32 @@ internal static class HouseFrameRun
             world.Dispose();
             Graphics.SetAvailable(false);
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// The main camera rides on the player, whose scripts put it back at his head each frame: the
+    /// set points need it on its own, so it leaves him (the hands it carries go with it) and the
+    /// scripts that steer it stop.
+    /// </summary>
+    private static void FreeCamera(Camera cam)
+    {
+        var root = cam.Transform;
+        while (root.Parent != null)
+        {
+            root = root.Parent;
+        }
+
+        cam.Transform.SetParent(null);
+        foreach (var owner in new[] { cam.GameObject, root.GameObject })
+        {
+            foreach (var c in owner.Components)
+            {
+                if (c is Behaviour b and not Camera and not Encierro.Platform.Audio.AudioListener)
+                {
+                    b.Enabled = false;
+                }
+            }
         }
     }
 

@@ -37,6 +37,12 @@ public sealed class GameObject : EngineObject
     /// <summary>Physics layer index, 0 to 31.</summary>
     public int Layer { get; set; }
 
+    /// <summary>
+    /// Promises the object never moves, so the renderer may merge its mesh with others at load.
+    /// Its own object only: children say it for themselves.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
     public Transform Transform { get; }
 
     public World World { get; }

@@ -13,7 +13,7 @@ public static class SceneBuilder
     private static readonly HashSet<string> ObjectKeys =
     [
         "id", "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "prefab",
-        "fields",
+        "fields", "static",
     ];
 
     public static void Build(SceneDocument doc, Scene scene)
@@ -143,6 +143,13 @@ public static class SceneBuilder
             }
 
             go.Layer = li;
+        }
+
+        if (o.TryGetProperty("static", out var isStatic))
+        {
+            go.IsStatic = isStatic.ValueKind is JsonValueKind.True or JsonValueKind.False
+                ? isStatic.GetBoolean()
+                : throw ctx.Error("static", "must be true or false");
         }
 
         if (o.TryGetProperty("position", out var pos))

@@ -49,6 +49,25 @@ internal sealed unsafe class GpuResources
         return rl;
     }
 
+    /// <summary>Frees a mesh's GPU copy now (a merged mesh that was remade).</summary>
+    public void Release(Mesh m)
+    {
+        if (m.GpuHandle is not GpuMesh g)
+        {
+            return;
+        }
+
+        Raylib.UnloadMesh(g.Mesh);
+        var i = meshSources.IndexOf(m);
+        if (i >= 0)
+        {
+            meshSources.RemoveAt(i);
+            meshes.RemoveAt(i);
+        }
+
+        m.GpuHandle = null;
+    }
+
     public RlTexture TextureOf(Texture2D? t)
     {
         if (t == null)

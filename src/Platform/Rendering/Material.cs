@@ -15,6 +15,8 @@ public sealed class Material : IAsset<Material>
     private readonly Dictionary<string, float> floats = [];
     private readonly Dictionary<string, Color> colors = [];
     private readonly Dictionary<string, Texture2D?> textures = [];
+    private string shaderName = "Standard";
+    private Vector2 tiling = Vector2.One;
 
     public Material(string shaderName = "Standard")
     {
@@ -44,7 +46,15 @@ public sealed class Material : IAsset<Material>
 
     public string Name { get; set; } = "";
 
-    public string ShaderName { get; set; }
+    public string ShaderName
+    {
+        get => shaderName;
+        set
+        {
+            shaderName = value;
+            Version++;
+        }
+    }
 
     /// <summary>The shader found by <see cref="ShaderName"/> (null when there is no such file).</summary>
     public Shader? Shader
@@ -68,7 +78,15 @@ public sealed class Material : IAsset<Material>
     }
 
     /// <summary>Texture repeats over the mesh's coordinates.</summary>
-    public Vector2 Tiling { get; set; } = Vector2.One;
+    public Vector2 Tiling
+    {
+        get => tiling;
+        set
+        {
+            tiling = value;
+            Version++;
+        }
+    }
 
     /// <summary>Light it gives off by itself ("_Emission"), added after lighting.</summary>
     public Color Emission
@@ -85,6 +103,9 @@ public sealed class Material : IAsset<Material>
 
     internal object? GpuHandle { get; set; }
 
+    /// <summary>Counts changes, so what was made from this material (merged meshes) knows when it is stale.</summary>
+    internal int Version { get; private set; }
+
     // The tables themselves, so the renderer walks them without allocating.
     internal Dictionary<string, float> FloatTable => floats;
 
@@ -92,17 +113,29 @@ public sealed class Material : IAsset<Material>
 
     internal Dictionary<string, Texture2D?> TextureTable => textures;
 
-    public void SetFloat(string name, float value) => floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        floats[name] = value;
+        Version++;
+    }
 
     public float GetFloat(string name) => floats.GetValueOrDefault(name);
 
     public bool HasProperty(string name) => floats.ContainsKey(name) || colors.ContainsKey(name) || textures.ContainsKey(name);
 
-    public void SetColor(string name, Color value) => colors[name] = value;
+    public void SetColor(string name, Color value)
+    {
+        colors[name] = value;
+        Version++;
+    }
 
     public Color GetColor(string name) => colors.TryGetValue(name, out var c) ? c : Color.White;
 
-    public void SetTexture(string name, Texture2D? value) => textures[name] = value;
+    public void SetTexture(string name, Texture2D? value)
+    {
+        textures[name] = value;
+        Version++;
+    }
 
     public Texture2D? GetTexture(string name) => textures.GetValueOrDefault(name);
 

@@ -13,6 +13,9 @@ public sealed class MeshRenderer : Behaviour
 
     private bool ownMaterial;
 
+    /// <summary>Set while the renderer is drawn as part of a merged mesh.</summary>
+    internal BatchSource? BatchedAs { get; set; }
+
     /// <summary>This renderer's own copy of its first material, made on first access.</summary>
     public Material Material
     {

@@ -28,7 +28,14 @@ public sealed unsafe class RenderSystem : EngineSystem
     private ParticleDrawer? particles;
     private readonly RenderImage imageA = new(1, 1);
     private readonly RenderImage imageB = new(1, 1);
+    private readonly StaticBatching batching = new();
+    private readonly Action<Mesh> retireMesh;
     private bool begun;
+
+    public RenderSystem()
+    {
+        retireMesh = m => gpu?.Release(m);
+    }
 
     public override int Order => 100;
 
@@ -37,6 +44,9 @@ public sealed unsafe class RenderSystem : EngineSystem
 
     /// <summary>The renderer drawing this frame, for full-screen passes.</summary>
     internal static RenderSystem? Active { get; private set; }
+
+    /// <summary>The merged meshes of the static renderers.</summary>
+    internal StaticBatching Batching => batching;
 
     internal MaterialParameters Parameters => parameters ??= new MaterialParameters(gpu);
 
@@ -48,8 +58,13 @@ public sealed unsafe class RenderSystem : EngineSystem
         shaders = new ShaderLibrary(contentRoot);
     }
 
+    // Its objects are awakened (their renderers known) only after this call: merged at the next draw.
+    protected internal override void SceneLoaded(Scene scene) => batching.Pending.Add(scene);
+
     protected internal override void Draw()
     {
+        // Also without a window, so what is merged and what is not is the same in tests as on screen.
+        batching.Refresh(retireMesh);
         if (!Graphics.Available)
         {
             RunEffectsWithoutWindow();
@@ -136,28 +151,29 @@ public sealed unsafe class RenderSystem : EngineSystem
         queue.Clear();
         foreach (var r in RenderRegistry.Renderers)
         {
-            if (!r.IsActiveAndEnabled || r.mesh == null || r.materials.Length == 0)
+            if (r.BatchedAs != null || !r.IsActiveAndEnabled || r.mesh == null || r.materials.Length == 0)
             {
                 continue;
             }
 
-            var world = r.Transform.WorldMatrix;
-            if (!Visible(r.mesh, world, viewProj, eye, cam.farClipPlane, out var centre, out var radius))
-            {
-                continue;
-            }
+            var (min, max) = r.mesh.LocalBounds;
+            var mat = r.materials[0];
+            Enqueue(r.mesh, mat, mat.Tiling, r.Transform.WorldMatrix, min, max, viewProj, eye, cam.farClipPlane);
+        }
 
-            // Solid surfaces near to far, so the depth test spares the shading of what lies behind;
-            // see-through ones after them, far to near, so each blends over what is behind it.
-            var distance = Vector3.DistanceSquared(centre, eye);
-            var seeThrough = r.materials[0].Color.A < 1f;
-            queue.Add(new QueuedDraw(r, world, centre, radius, seeThrough ? float.MaxValue - distance : distance, seeThrough));
+        foreach (var b in batching.Batches)
+        {
+            if (b.Mesh != null)
+            {
+                // World-space vertices with the repeats baked in: no transform, no tiling.
+                Enqueue(b.Mesh, b.Material, Vector2.One, Matrix4x4.Identity, b.Min, b.Max, viewProj, eye, cam.farClipPlane);
+            }
         }
 
         queue.Sort(static (a, b) => a.SeeThrough != b.SeeThrough ? a.SeeThrough.CompareTo(b.SeeThrough) : a.Key.CompareTo(b.Key));
         foreach (var q in queue)
         {
-            var mat = q.Renderer.materials[0];
+            var mat = q.Material;
             var program = shaders.Get(mat.ShaderName);
             if (usedPrograms.Add(program))
             {
@@ -167,12 +183,12 @@ public sealed unsafe class RenderSystem : EngineSystem
             var rlMat = MaterialFor(program);
             rlMat.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
             rlMat.Maps[(int)MaterialMapIndex.Albedo].Texture = gpu.TextureOf(mat.MainTexture);
-            SetVec2(program, "tiling", mat.Tiling);
+            SetVec2(program, "tiling", q.Tiling);
             var e = mat.Emission;
             SetVec3(program, "emission", new Vector3(e.R, e.G, e.B));
-            SetReachingLights(program, q.Renderer.mesh!, q.World, q.Centre, q.Radius);
+            SetReachingLights(program, q.Min, q.Max, q.World, q.Centre, q.Radius);
             Parameters.Apply(program, mat, forBlit: false, rlMat.Maps);
-            Raylib.DrawMesh(gpu.MeshOf(q.Renderer.mesh!), rlMat, Matrix4x4.Transpose(q.World));
+            Raylib.DrawMesh(gpu.MeshOf(q.Mesh), rlMat, Matrix4x4.Transpose(q.World));
             Parameters.Clear(program, rlMat.Maps);
             DrawnLastFrame++;
         }
@@ -181,6 +197,22 @@ public sealed unsafe class RenderSystem : EngineSystem
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    private void Enqueue(Mesh mesh, Material mat, Vector2 tiling, Matrix4x4 world, Vector3 min, Vector3 max,
+        Matrix4x4 viewProj, Vector3 eye, float far)
+    {
+        if (!Visible(min, max, world, viewProj, eye, far, out var centre, out var radius))
+        {
+            return;
+        }
+
+        // Solid surfaces near to far, so the depth test spares the shading of what lies behind;
+        // see-through ones after them, far to near, so each blends over what is behind it.
+        var distance = Vector3.DistanceSquared(centre, eye);
+        var seeThrough = mat.Color.A < 1f;
+        queue.Add(new QueuedDraw(mesh, mat, tiling, world, min, max, centre, radius,
+            seeThrough ? float.MaxValue - distance : distance, seeThrough));
     }
 
     private static bool HasEffects(Camera cam)
@@ -262,9 +294,8 @@ public sealed unsafe class RenderSystem : EngineSystem
         }
     }
 
-    private static bool Visible(Mesh mesh, Matrix4x4 world, Matrix4x4 viewProj, Vector3 eye, float far, out Vector3 centre, out float radius)
+    private static bool Visible(Vector3 min, Vector3 max, Matrix4x4 world, Matrix4x4 viewProj, Vector3 eye, float far, out Vector3 centre, out float radius)
     {
-        var (min, max) = mesh.LocalBounds;
         centre = Vector3.Transform((min + max) / 2, world);
         var scale = new Vector3(world.M11, world.M12, world.M13).Length();
         scale = MathF.Max(scale, new Vector3(world.M21, world.M22, world.M23).Length());
@@ -307,7 +338,7 @@ public sealed unsafe class RenderSystem : EngineSystem
     /// adds nothing, so the picture is the same and each pixel shades fewer lights. Only for
     /// shaders that read the index list; the upload is skipped when the list is unchanged.
     /// </summary>
-    private void SetReachingLights(ShaderProgram p, Mesh mesh, Matrix4x4 world, Vector3 centre, float radius)
+    private void SetReachingLights(ShaderProgram p, Vector3 min, Vector3 max, Matrix4x4 world, Vector3 centre, float radius)
     {
         var loc = p.Location("lightIndex");
         if (loc < 0)
@@ -319,7 +350,6 @@ public sealed unsafe class RenderSystem : EngineSystem
         var count = 0;
         var haveLocal = false;
         var toLocal = default(Matrix4x4);
-        var (min, max) = mesh.LocalBounds;
         for (var i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
@@ -458,5 +488,6 @@ public sealed unsafe class RenderSystem : EngineSystem
         (byte)Math.Clamp((int)(c.B * 255), 0, 255),
         (byte)Math.Clamp((int)(c.A * 255), 0, 255));
 
-    private readonly record struct QueuedDraw(MeshRenderer Renderer, Matrix4x4 World, Vector3 Centre, float Radius, float Key, bool SeeThrough);
+    private readonly record struct QueuedDraw(Mesh Mesh, Material Material, Vector2 Tiling, Matrix4x4 World, Vector3 Min, Vector3 Max,
+        Vector3 Centre, float Radius, float Key, bool SeeThrough);
 }
