@@ -43,7 +43,7 @@ public abstract class EngineSystem
     {
     }
 
-    /// <summary>After a scene's objects were created and awakened.</summary>
+    /// <summary>After a scene's objects were created, before their creation callbacks run.</summary>
     protected internal virtual void SceneLoaded(Scene scene)
     {
     }

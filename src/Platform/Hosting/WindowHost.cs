@@ -45,6 +45,11 @@ public static class WindowHost
             renderer.Initialise(world.ContentRoot);
             var capture = world.AddSystem(new FrameCaptureSystem());
             world.AddSystem(new HostOverlaySystem());
+            if (options.CameraPose is { } pose)
+            {
+                world.AddSystem(new CameraPoseSystem(pose.Position, pose.PitchYaw));
+            }
+
             EngineSetup.AddStandardSystems(world);
             OpenAudio?.Invoke(world);
             options.Setup?.Invoke(world);
@@ -61,12 +66,6 @@ public static class WindowHost
                 if (last && options.ScreenshotPath != null)
                 {
                     capture.Request(options.ScreenshotPath);
-                }
-
-                if (options.CameraPose is { } pose && Camera.Main is { } cam)
-                {
-                    cam.Transform.Position = pose.Position;
-                    cam.Transform.Rotation = MathX.Euler(pose.PitchYaw.X, pose.PitchYaw.Y, 0);
                 }
 
                 if (scripted != null && !options.Script!.Apply(ran, scripted, capture.Request))
