@@ -650,28 +650,28 @@ public static class NavBaker
         switch (dir)
         {
             case 0:
-            {
-                var x = ox + fixedCoord * cs;
-                return new NavPortal(new Vector2(x, oz + a * cs), new Vector2(x, oz + b * cs), y, to);
-            }
+                {
+                    var x = ox + fixedCoord * cs;
+                    return new NavPortal(new Vector2(x, oz + a * cs), new Vector2(x, oz + b * cs), y, to);
+                }
 
             case 2:
-            {
-                var x = ox + (fixedCoord + 1) * cs;
-                return new NavPortal(new Vector2(x, oz + b * cs), new Vector2(x, oz + a * cs), y, to);
-            }
+                {
+                    var x = ox + (fixedCoord + 1) * cs;
+                    return new NavPortal(new Vector2(x, oz + b * cs), new Vector2(x, oz + a * cs), y, to);
+                }
 
             case 1:
-            {
-                var z = oz + (fixedCoord + 1) * cs;
-                return new NavPortal(new Vector2(ox + a * cs, z), new Vector2(ox + b * cs, z), y, to);
-            }
+                {
+                    var z = oz + (fixedCoord + 1) * cs;
+                    return new NavPortal(new Vector2(ox + a * cs, z), new Vector2(ox + b * cs, z), y, to);
+                }
 
             default:
-            {
-                var z = oz + fixedCoord * cs;
-                return new NavPortal(new Vector2(ox + b * cs, z), new Vector2(ox + a * cs, z), y, to);
-            }
+                {
+                    var z = oz + fixedCoord * cs;
+                    return new NavPortal(new Vector2(ox + b * cs, z), new Vector2(ox + a * cs, z), y, to);
+                }
         }
     }
 

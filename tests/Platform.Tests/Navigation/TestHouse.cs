@@ -14,7 +14,11 @@ internal sealed class TestHouse : INavGeometrySource
 {
     public static readonly NavSettings Settings = new()
     {
-        AgentRadius = 0.4f, AgentHeight = 1.8f, AgentClimb = 0.4f, AgentSlope = 45f, CellSize = 0.1f,
+        AgentRadius = 0.4f,
+        AgentHeight = 1.8f,
+        AgentClimb = 0.4f,
+        AgentSlope = 45f,
+        CellSize = 0.1f,
     };
 
     public static readonly Vector3 RoomA = new(4, 0, 6);
