@@ -1045,37 +1045,31 @@ def yard(with_house=True, gate_open=False):
     return y
 
 
-def scene_patio():
-    objs = [camera((-1.5, 1.65, -21.0), (-6, 8, 0), fov=60, bg="#05070c"),
-            settings_object((0.08, 0.09, 0.13), "#070a10", 0.035)]
-    objs.append(obj("Patio", children=yard(gate_open=False)))
+def outside_scene(head, name, gate_open):
+    """A scene out in the yard: its camera and settings first, then the yard and its night ambience."""
+    objs = head + [obj(name, children=yard(gate_open=gate_open))]
     a = ambience("ambiente_patio", 0.4)
     if a:
         objs.append(a)
     return {"objects": objs}
+
+
+def scene_patio():
+    return outside_scene([camera((-1.5, 1.65, -21.0), (-6, 8, 0), fov=60, bg="#05070c"),
+                          settings_object((0.08, 0.09, 0.13), "#070a10", 0.035)], "Patio", False)
 
 
 def scene_menu():
     # Dark, but the house and the yard must still read behind the menu panels.
-    objs = [{"name": "Sonidos", "prefab": "Sonidos"},
-            camera((-6.0, 1.4, -34.0), (-5, 8, 0), fov=55, bg="#05070c"),
-            settings_object((0.12, 0.13, 0.18), "#070a10", 0.03)]
-    objs.append(obj("Fondo", children=yard(gate_open=False)))
-    a = ambience("ambiente_patio", 0.4)
-    if a:
-        objs.append(a)
-    return {"objects": objs}
+    return outside_scene([{"name": "Sonidos", "prefab": "Sonidos"},
+                          camera((-6.0, 1.4, -34.0), (-5, 8, 0), fov=55, bg="#05070c"),
+                          settings_object((0.12, 0.13, 0.18), "#070a10", 0.03)], "Fondo", False)
 
 
 def scene_salida():
     # On the road at dawn's edge, the house behind, the open gate.
-    objs = [camera((3.0, 1.65, -33.5), (-2, 120, 0), fov=60, bg="#0a0c14"),
-            settings_object((0.09, 0.09, 0.12), "#0c0e16", 0.035)]
-    objs.append(obj("Exterior", children=yard(gate_open=True)))
-    a = ambience("ambiente_patio", 0.4)
-    if a:
-        objs.append(a)
-    return {"objects": objs}
+    return outside_scene([camera((3.0, 1.65, -33.5), (-2, 120, 0), fov=60, bg="#0a0c14"),
+                          settings_object((0.09, 0.09, 0.12), "#0c0e16", 0.035)], "Exterior", True)
 
 
 # ---------------------------------------------------------------- output
