@@ -446,39 +446,21 @@ public sealed unsafe class RenderSystem : EngineSystem
         return m;
     }
 
-    private static void SetFloat(ShaderProgram p, string name, float v)
-    {
-        var loc = p.Location(name);
-        if (loc >= 0)
-        {
-            Raylib.SetShaderValue(p.Shader, loc, v, ShaderUniformDataType.Float);
-        }
-    }
+    private static void SetFloat(ShaderProgram p, string name, float v) => Set(p, name, v, ShaderUniformDataType.Float);
 
-    private static void SetInt(ShaderProgram p, string name, int v)
-    {
-        var loc = p.Location(name);
-        if (loc >= 0)
-        {
-            Raylib.SetShaderValue(p.Shader, loc, v, ShaderUniformDataType.Int);
-        }
-    }
+    private static void SetInt(ShaderProgram p, string name, int v) => Set(p, name, v, ShaderUniformDataType.Int);
 
-    private static void SetVec2(ShaderProgram p, string name, Vector2 v)
-    {
-        var loc = p.Location(name);
-        if (loc >= 0)
-        {
-            Raylib.SetShaderValue(p.Shader, loc, v, ShaderUniformDataType.Vec2);
-        }
-    }
+    private static void SetVec2(ShaderProgram p, string name, Vector2 v) => Set(p, name, v, ShaderUniformDataType.Vec2);
 
-    private static void SetVec3(ShaderProgram p, string name, Vector3 v)
+    private static void SetVec3(ShaderProgram p, string name, Vector3 v) => Set(p, name, v, ShaderUniformDataType.Vec3);
+
+    /// <summary>Sets a uniform the shader has; one it lacks (location -1) is skipped.</summary>
+    private static void Set<T>(ShaderProgram p, string name, T v, ShaderUniformDataType type) where T : unmanaged
     {
         var loc = p.Location(name);
         if (loc >= 0)
         {
-            Raylib.SetShaderValue(p.Shader, loc, v, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, loc, v, type);
         }
     }
 
