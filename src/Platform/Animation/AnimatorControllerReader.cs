@@ -7,13 +7,6 @@ namespace Encierro.Platform.Animation;
 /// <summary>Reads controller files; every problem names the file and the place in it.</summary>
 internal sealed class AnimatorControllerReader
 {
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-        MaxDepth = 64,
-    };
-
     private readonly string file;
     private readonly List<AnimationBinding> bindings = [];
     private readonly Dictionary<AnimationBinding, int> bindingIndex = [];
@@ -29,7 +22,7 @@ internal sealed class AnimatorControllerReader
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, Options);
+            doc = JsonDocument.Parse(json, ContentJson.Options);
         }
         catch (JsonException e)
         {

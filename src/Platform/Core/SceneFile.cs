@@ -5,19 +5,12 @@ namespace Encierro.Platform.Core;
 /// <summary>Reads scene and prefab files (JSON). Safe to call off the frame loop.</summary>
 public static class SceneFile
 {
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-        MaxDepth = 256,
-    };
-
     public static SceneDocument Parse(string file, string text)
     {
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(text, Options);
+            doc = JsonDocument.Parse(text, ContentJson.Options);
         }
         catch (JsonException e)
         {

@@ -162,7 +162,7 @@ public sealed class Material : IAsset<Material>
 
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(File.ReadAllText(path), ContentJson.Options);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 Named[p.Name] = Parse(p.Name, p.Value, path);
