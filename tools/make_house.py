@@ -936,9 +936,12 @@ def places_tree():
     return obj("Lugares", children=t)
 
 
-def settings_object(ambient, fog, density):
-    return obj("Ajustes", comps=[{"type": "RenderSettings", "fields": {"ambientLight": r3(ambient), "fogColor": fog,
-                                                                        "fogDensity": density}}])
+def settings_object(ambient, fog, density, light_floors=None):
+    f = {"ambientLight": r3(ambient), "fogColor": fog, "fogDensity": density}
+    if light_floors:
+        # Lamps do not light through the floors between storeys.
+        f["lightFloors"] = [round(y, 3) for y in light_floors]
+    return obj("Ajustes", comps=[{"type": "RenderSettings", "fields": f}])
 
 
 def ambience(clip, volume):
@@ -963,7 +966,8 @@ def scene_juego():
         {"name": "Musica", "prefab": "Musica"},
         # He hears from the basement for now; his body and his ways come with his own work.
         obj("Psicopata", pos=(10.3, B_FLOOR, 8.3), comps=[{"type": "Psicopata"}]),
-        settings_object((0.09, 0.085, 0.1), "#050507", 0.085),
+        settings_object((0.09, 0.085, 0.1), "#050507", 0.085,
+                        light_floors=((B_CEIL + G_FLOOR) / 2, (G_CEIL + U_FLOOR) / 2)),
     ]
     a = ambience("ambiente_casa", 0.5)
     if a:

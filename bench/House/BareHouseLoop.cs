@@ -14,9 +14,6 @@ namespace Encierro.Bench.House;
 /// </summary>
 internal sealed unsafe class BareHouseLoop
 {
-    private static readonly string[][] LightNames = new[] { "lightType", "lightPos", "lightDir", "lightColor", "lightRange", "lightCos", "lightIndex" }
-        .Select(b => Enumerable.Range(0, RenderSystem.MaxLights).Select(i => $"{b}[{i}]").ToArray()).ToArray();
-
     private readonly List<Draw> draws = [];
     private readonly List<(ShaderProgram Program, RlMaterial Material)> programs = [];
     private readonly List<Light> lights = [];
@@ -125,24 +122,32 @@ internal sealed unsafe class BareHouseLoop
         Set(p, "viewPos", eye, ShaderUniformDataType.Vec3);
         Set(p, "ambient", new Vector3(amb.R, amb.G, amb.B), ShaderUniformDataType.Vec3);
         Set(p, "fogColor", new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
-        Set(p, "fogDensity", settings is { fog: true } ? settings.fogDensity : 0f, ShaderUniformDataType.Float);
+        Set(p, "fogFactor", RenderSystem.FogFactor(settings), ShaderUniformDataType.Float);
+        // Every light for every pixel: no narrowing to the lights that reach the mesh (the shader's
+        // plain program is the one for the most lights the renderer keeps).
         var count = Math.Min(lights.Count, RenderSystem.MaxLights);
-        Set(p, "lightCount", count, ShaderUniformDataType.Int);
+        var pos = new Vector4[count];
+        var axis = new Vector4[count];
+        var colour = new Vector4[count];
         for (var i = 0; i < count; i++)
         {
-            // Every light for every pixel: no narrowing to the lights that reach the mesh.
-            Set(p, LightNames[6][i], i, ShaderUniformDataType.Int);
+            lights[i].Pack(out pos[i], out axis[i], out colour[i]);
         }
 
-        for (var i = 0; i < count; i++)
+        SetAll(p, "lightPos", pos);
+        SetAll(p, "lightDir", axis);
+        SetAll(p, "lightColor", colour);
+    }
+
+    private static void SetAll(ShaderProgram p, string name, Vector4[] values)
+    {
+        var loc = p.Location(name);
+        if (loc >= 0 && values.Length > 0)
         {
-            var l = lights[i];
-            Set(p, LightNames[0][i], (int)l.type, ShaderUniformDataType.Int);
-            Set(p, LightNames[1][i], l.Transform.Position, ShaderUniformDataType.Vec3);
-            Set(p, LightNames[2][i], Vector3.Normalize(l.Transform.Forward), ShaderUniformDataType.Vec3);
-            Set(p, LightNames[3][i], new Vector3(l.color.R, l.color.G, l.color.B) * l.intensity, ShaderUniformDataType.Vec3);
-            Set(p, LightNames[4][i], Math.Max(0.01f, l.range), ShaderUniformDataType.Float);
-            Set(p, LightNames[5][i], MathF.Cos(l.spotAngle * 0.5f * MathX.Deg2Rad), ShaderUniformDataType.Float);
+            fixed (Vector4* v = values)
+            {
+                Raylib.SetShaderValueV(p.Shader, loc, v, ShaderUniformDataType.Vec4, values.Length);
+            }
         }
     }
 

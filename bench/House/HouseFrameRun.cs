@@ -64,9 +64,10 @@ internal static class HouseFrameRun
             // The floor under both: clearing and showing an empty 1280x720 frame.
             var empty = Empty(frames) * 1000 / frames;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"empty frame (clear and show): {empty:F2} ms, {1000 / empty:F0} FPS"));
-            Console.WriteLine("| camera point | ours FPS | ours ms | drawn | bare FPS | bare ms | ratio |");
-            Console.WriteLine("|---|---|---|---|---|---|---|");
-            double oursAll = 0, bareAll = 0;
+            // Processor time (every thread: the rasteriser's too) moves less with the machine's other work than the clock.
+            Console.WriteLine("| camera point | ours FPS | ours ms | ours CPU ms | drawn | bare FPS | bare ms | bare CPU ms | ratio |");
+            Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+            double oursAll = 0, bareAll = 0, oursCpuAll = 0, bareCpuAll = 0;
             foreach (var (name, position, pitch, yaw) in Points)
             {
                 cam.Transform.Position = position;
@@ -81,24 +82,32 @@ internal static class HouseFrameRun
                 Bare(bare, cam, 20);
 
                 // Two samples each, interleaved, so a busy moment of the machine falls on both.
-                double ours = 0, bareTime = 0;
+                double ours = 0, bareTime = 0, oursCpu = 0, bareCpu = 0;
                 for (var i = 0; i < 2; i++)
                 {
+                    var cpu = ProcessorSeconds();
                     ours += Ours(world, frames);
+                    oursCpu += ProcessorSeconds() - cpu;
+                    cpu = ProcessorSeconds();
                     bareTime += Bare(bare, cam, frames);
+                    bareCpu += ProcessorSeconds() - cpu;
                 }
 
                 oursAll += ours;
                 bareAll += bareTime;
+                oursCpuAll += oursCpu;
+                bareCpuAll += bareCpu;
                 var oursMs = ours * 1000 / (2 * frames);
                 var bareMs = bareTime * 1000 / (2 * frames);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"| {name} | {1000 / oursMs:F0} | {oursMs:F2} | {renderer.DrawnLastFrame} | {1000 / bareMs:F0} | {bareMs:F2} | {oursMs / bareMs:F2} |"));
+                    $"| {name} | {1000 / oursMs:F0} | {oursMs:F2} | {oursCpu * 1000 / (2 * frames):F1} | {renderer.DrawnLastFrame} | " +
+                    $"{1000 / bareMs:F0} | {bareMs:F2} | {bareCpu * 1000 / (2 * frames):F1} | {oursMs / bareMs:F2} |"));
             }
 
             var frameCount = 2.0 * frames * Points.Length;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| all points | {frameCount / oursAll:F0} | {oursAll * 1000 / frameCount:F2} | | {frameCount / bareAll:F0} | {bareAll * 1000 / frameCount:F2} | {oursAll / bareAll:F2} |"));
+                $"| all points | {frameCount / oursAll:F0} | {oursAll * 1000 / frameCount:F2} | {oursCpuAll * 1000 / frameCount:F1} | | " +
+                $"{frameCount / bareAll:F0} | {bareAll * 1000 / frameCount:F2} | {bareCpuAll * 1000 / frameCount:F1} | {oursAll / bareAll:F2} |"));
             return Log.ErrorCount == 0 ? 0 : 1;
         }
         finally
@@ -135,6 +144,8 @@ internal static class HouseFrameRun
             }
         }
     }
+
+    private static double ProcessorSeconds() => Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
 
     private static string LoadAverage() =>
         File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";

@@ -1,5 +1,6 @@
 #version 330
-// Lit surface: ambient plus up to eight lights (0 directional, 1 point, 2 spot), then fog.
+// Lit surface: ambient plus the lights that reach the mesh, then fog. The renderer compiles it for
+// each number of lights (LIGHT_COUNT, defined above this line, 0 to 8).
 #define MAX_LIGHTS 8
 in vec3 fragPos;
 in vec2 fragUV;
@@ -7,19 +8,19 @@ in vec3 fragNormal;
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 uniform vec3 emission;
-uniform int lightCount;
-// The lights that reach this mesh, as indices into the arrays below (the renderer sets them per draw).
-uniform int lightIndex[MAX_LIGHTS];
-uniform int lightType[MAX_LIGHTS];
-uniform vec3 lightPos[MAX_LIGHTS];
-uniform vec3 lightDir[MAX_LIGHTS];
-uniform vec3 lightColor[MAX_LIGHTS];
-uniform float lightRange[MAX_LIGHTS];
-uniform float lightCos[MAX_LIGHTS];
 uniform vec3 ambient;
 uniform vec3 viewPos;
+// The lights that reach this mesh, packed by the renderer per draw so that one formula serves
+// every kind: a CPU rasteriser runs both sides of a branch, and looks up indexed arrays lane by lane.
+// xyz: a lamp's position, or the direction towards a directional light; w: 1 for a lamp, 0 otherwise.
+uniform vec4 lightPos[MAX_LIGHTS];
+// xyz: a spot's axis; w: the cosine of its cone's edge (-2: no cone).
+uniform vec4 lightDir[MAX_LIGHTS];
+// rgb: colour times intensity; w: one over the range (0: no fall-off).
+uniform vec4 lightColor[MAX_LIGHTS];
 uniform vec3 fogColor;
-uniform float fogDensity;
+// Density squared times log2(e): the fog exp(-(density * distance)^2) as one exp2.
+uniform float fogFactor;
 out vec4 finalColor;
 void main()
 {
@@ -29,34 +30,18 @@ void main()
     // Surfaces are drawn from both sides: light the side that faces the eye.
     if (dot(n, toView) < 0.0) n = -n;
     vec3 light = ambient;
-    for (int i = 0; i < MAX_LIGHTS; i++)
+    for (int i = 0; i < LIGHT_COUNT; i++)
     {
-        if (i >= lightCount) break;
-        int k = lightIndex[i];
-        vec3 L;
-        float att = 1.0;
-        if (lightType[k] == 0)
-        {
-            L = -lightDir[k];
-        }
-        else
-        {
-            vec3 d = lightPos[k] - fragPos;
-            float dist = max(length(d), 0.0001);
-            L = d / dist;
-            float x = clamp(1.0 - dist / lightRange[k], 0.0, 1.0);
-            att = x * x;
-            if (lightType[k] == 2)
-            {
-                float c = dot(-L, lightDir[k]);
-                att *= smoothstep(lightCos[k], lightCos[k] + 0.08, c);
-            }
-        }
-        float ndl = max(dot(n, L), 0.0);
-        light += lightColor[k] * ndl * att;
+        vec3 d = lightPos[i].xyz - fragPos * lightPos[i].w;
+        float dd = max(dot(d, d), 1e-8);
+        float inv = inversesqrt(dd);
+        vec3 L = d * inv;
+        float x = clamp(1.0 - dd * inv * lightColor[i].w, 0.0, 1.0);
+        float cone = smoothstep(lightDir[i].w, lightDir[i].w + 0.08, dot(-L, lightDir[i].xyz));
+        light += lightColor[i].rgb * (max(dot(n, L), 0.0) * x * x * cone);
     }
+
     vec3 col = tex.rgb * light + emission;
-    float f = exp(-pow(fogDensity * length(toView), 2.0));
-    col = mix(fogColor, col, clamp(f, 0.0, 1.0));
+    col = mix(fogColor, col, exp2(-fogFactor * dot(toView, toView)));
     finalColor = vec4(col, tex.a);
 }

@@ -9,6 +9,7 @@ uniform vec2 tiling;
 out vec3 fragPos;
 out vec2 fragUV;
 out vec3 fragNormal;
+invariant gl_Position;
 void main()
 {
     fragPos = vec3(matModel * vec4(vertexPosition, 1.0));

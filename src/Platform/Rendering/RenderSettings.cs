@@ -1,3 +1,4 @@
+using System.Numerics;
 using Encierro.Platform.Core;
 
 namespace Encierro.Platform.Rendering;
@@ -10,7 +11,42 @@ public sealed class RenderSettings : Behaviour
     public Color fogColor = new(0.02f, 0.02f, 0.03f);
     public float fogDensity = 0.08f;
 
+    /// <summary>
+    /// Heights of the floors between storeys, lowest first. No light passes them: a point or spot
+    /// light lights only what reaches into its own storey (directional lights are not held back).
+    /// Empty: one storey, every light reaches everything in its range.
+    /// </summary>
+    public float[] lightFloors = [];
+
     internal static RenderSettings? Current { get; private set; }
+
+    /// <summary>The storey a height lies in under the current settings: the floors at or below it.</summary>
+    internal static int StoreyOf(float y)
+    {
+        var floors = Current?.lightFloors;
+        var storey = 0;
+        if (floors != null)
+        {
+            foreach (var f in floors)
+            {
+                if (y >= f)
+                {
+                    storey++;
+                }
+            }
+        }
+
+        return storey;
+    }
+
+    /// <summary>The storeys a box (local bounds under a world matrix) reaches into, lowest and highest.</summary>
+    internal static (int Low, int High) StoreysOf(Vector3 min, Vector3 max, Matrix4x4 world)
+    {
+        var centre = Vector3.Transform((min + max) / 2, world).Y;
+        var half = (max - min) / 2;
+        var height = (MathF.Abs(world.M12) * half.X) + (MathF.Abs(world.M22) * half.Y) + (MathF.Abs(world.M32) * half.Z);
+        return (StoreyOf(centre - height), StoreyOf(centre + height));
+    }
 
     protected override void OnEnable() => Current = this;
 

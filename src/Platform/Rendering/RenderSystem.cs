@@ -21,7 +21,15 @@ public sealed unsafe class RenderSystem : EngineSystem
     private readonly HashSet<ShaderProgram> usedPrograms = [];
     private readonly List<QueuedDraw> queue = [];
     private readonly Dictionary<ShaderProgram, int> lightMasks = [];
-    private readonly int[] lightIndex = new int[MaxLights];
+
+    // The frame's lights packed for the shader, their storeys, and the ones reaching the current draw.
+    private readonly Vector4[] framePos = new Vector4[MaxLights];
+    private readonly Vector4[] frameAxis = new Vector4[MaxLights];
+    private readonly Vector4[] frameColour = new Vector4[MaxLights];
+    private readonly int[] frameStorey = new int[MaxLights];
+    private readonly Vector4[] drawPos = new Vector4[MaxLights];
+    private readonly Vector4[] drawAxis = new Vector4[MaxLights];
+    private readonly Vector4[] drawColour = new Vector4[MaxLights];
     private GpuResources gpu = null!;
     private ShaderLibrary shaders = null!;
     private MaterialParameters? parameters;
@@ -166,15 +174,19 @@ public sealed unsafe class RenderSystem : EngineSystem
             if (b.Mesh != null)
             {
                 // World-space vertices with the repeats baked in: no transform, no tiling.
-                Enqueue(b.Mesh, b.Material, Vector2.One, Matrix4x4.Identity, b.Min, b.Max, viewProj, eye, cam.farClipPlane);
+                Enqueue(b.Mesh, b.Material, Vector2.One, Matrix4x4.Identity, b.Min, b.Max, viewProj, eye, cam.farClipPlane, batched: true);
             }
         }
 
         queue.Sort(static (a, b) => a.SeeThrough != b.SeeThrough ? a.SeeThrough.CompareTo(b.SeeThrough) : a.Key.CompareTo(b.Key));
+        DrawDepth();
+
         foreach (var q in queue)
         {
             var mat = q.Material;
-            var program = shaders.Get(mat.ShaderName);
+            // The lights decide the program: the lit shader is compiled for each number of lights.
+            var mask = ReachingLights(q, out var count);
+            var program = shaders.Get(mat.ShaderName, count);
             if (usedPrograms.Add(program))
             {
                 SetFrameUniforms(program, eye, settings);
@@ -186,7 +198,7 @@ public sealed unsafe class RenderSystem : EngineSystem
             SetVec2(program, "tiling", q.Tiling);
             var e = mat.Emission;
             SetVec3(program, "emission", new Vector3(e.R, e.G, e.B));
-            SetReachingLights(program, q.Min, q.Max, q.World, q.Centre, q.Radius);
+            SetLights(program, mask, count);
             Parameters.Apply(program, mat, forBlit: false, rlMat.Maps);
             Raylib.DrawMesh(gpu.MeshOf(q.Mesh), rlMat, Matrix4x4.Transpose(q.World));
             Parameters.Clear(program, rlMat.Maps);
@@ -200,7 +212,7 @@ public sealed unsafe class RenderSystem : EngineSystem
     }
 
     private void Enqueue(Mesh mesh, Material mat, Vector2 tiling, Matrix4x4 world, Vector3 min, Vector3 max,
-        Matrix4x4 viewProj, Vector3 eye, float far)
+        Matrix4x4 viewProj, Vector3 eye, float far, bool batched = false)
     {
         if (!Visible(min, max, world, viewProj, eye, far, out var centre, out var radius))
         {
@@ -211,8 +223,31 @@ public sealed unsafe class RenderSystem : EngineSystem
         // see-through ones after them, far to near, so each blends over what is behind it.
         var distance = Vector3.DistanceSquared(centre, eye);
         var seeThrough = mat.Color.A < 1f;
+        // The storeys the box reaches into: only their lights can light it.
+        var (low, high) = RenderSettings.StoreysOf(min, max, world);
         queue.Add(new QueuedDraw(mesh, mat, tiling, world, min, max, centre, radius,
-            seeThrough ? float.MaxValue - distance : distance, seeThrough));
+            seeThrough ? float.MaxValue - distance : distance, seeThrough, low, high, batched));
+    }
+
+    /// <summary>
+    /// Lays down the depth of the merged static meshes (walls, floors, furniture) before anything is
+    /// lit, so the lit pass shades each of their pixels once instead of every surface behind it.
+    /// Only they are worth it: the single meshes cover little and would only double their vertices.
+    /// </summary>
+    private void DrawDepth()
+    {
+        var depth = shaders.Get("DepthOnly");
+        var depthMat = MaterialFor(depth);
+        Rlgl.ColorMask(false, false, false, false);
+        foreach (var q in queue)
+        {
+            if (q.Batched && !q.SeeThrough)
+            {
+                Raylib.DrawMesh(gpu.MeshOf(q.Mesh), depthMat, Matrix4x4.Transpose(q.World));
+            }
+        }
+
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private static bool HasEffects(Camera cam)
@@ -323,70 +358,84 @@ public sealed unsafe class RenderSystem : EngineSystem
             }
         }
 
-        if (lights.Count <= MaxLights)
+        if (lights.Count > MaxLights)
         {
-            return;
+            // Directional lights first, then the point and spot lights whose reach comes nearest the eye.
+            lights.Sort((a, b) => Reach(a, eye).CompareTo(Reach(b, eye)));
+            lights.RemoveRange(MaxLights, lights.Count - MaxLights);
         }
 
-        // Directional lights first, then the point and spot lights whose reach comes nearest the eye.
-        lights.Sort((a, b) => Reach(a, eye).CompareTo(Reach(b, eye)));
-        lights.RemoveRange(MaxLights, lights.Count - MaxLights);
+        for (var i = 0; i < lights.Count; i++)
+        {
+            lights[i].Pack(out framePos[i], out frameAxis[i], out frameColour[i]);
+            frameStorey[i] = RenderSettings.StoreyOf(lights[i].Transform.Position.Y);
+        }
     }
 
     /// <summary>
-    /// Narrows the frame's lights to those whose range reaches the mesh's box: a light out of range
-    /// adds nothing, so the picture is the same and each pixel shades fewer lights. Only for
-    /// shaders that read the index list; the upload is skipped when the list is unchanged.
+    /// The frame's lights that can reach the mesh's box, packed for the shader in order: those whose
+    /// range reaches it and that shine in a storey the box reaches into. A light out of range adds
+    /// nothing, so each pixel shades fewer lights for the same picture. Returns them as a mask of
+    /// the frame's lights.
     /// </summary>
-    private void SetReachingLights(ShaderProgram p, Vector3 min, Vector3 max, Matrix4x4 world, Vector3 centre, float radius)
+    private int ReachingLights(in QueuedDraw q, out int count)
     {
-        var loc = p.Location("lightIndex");
-        if (loc < 0)
-        {
-            return;
-        }
-
         var mask = 0;
-        var count = 0;
+        count = 0;
         var haveLocal = false;
         var toLocal = default(Matrix4x4);
         for (var i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
             var reaches = l.type == LightType.Directional;
-            if (!reaches)
+            if (!reaches && frameStorey[i] >= q.LowStorey && frameStorey[i] <= q.HighStorey)
             {
                 var at = l.Transform.Position;
-                var reach = l.range + radius;
-                if (Vector3.DistanceSquared(at, centre) < reach * reach)
+                var reach = l.range + q.Radius;
+                if (Vector3.DistanceSquared(at, q.Centre) < reach * reach)
                 {
                     // Inside the bounding sphere's reach: measure to the nearest point of the box itself,
                     // which is far tighter for long walls and floors.
-                    haveLocal = haveLocal || Matrix4x4.Invert(world, out toLocal);
+                    haveLocal = haveLocal || Matrix4x4.Invert(q.World, out toLocal);
                     reaches = !haveLocal ||
-                        Vector3.DistanceSquared(at, Vector3.Transform(Vector3.Clamp(Vector3.Transform(at, toLocal), min, max), world)) < l.range * l.range;
+                        Vector3.DistanceSquared(at, Vector3.Transform(Vector3.Clamp(Vector3.Transform(at, toLocal), q.Min, q.Max), q.World)) < l.range * l.range;
                 }
             }
 
             if (reaches)
             {
                 mask |= 1 << i;
-                lightIndex[count++] = i;
+                drawPos[count] = framePos[i];
+                drawAxis[count] = frameAxis[i];
+                drawColour[count] = frameColour[i];
+                count++;
             }
         }
 
-        if (lightMasks.TryGetValue(p, out var last) && last == mask)
+        return mask;
+    }
+
+    /// <summary>Uploads the lights <see cref="ReachingLights"/> packed, unless the program has them from its last draw.</summary>
+    private void SetLights(ShaderProgram p, int mask, int count)
+    {
+        if (count == 0 || p.Location("lightPos") < 0 || (lightMasks.TryGetValue(p, out var last) && last == mask))
         {
             return;
         }
 
         lightMasks[p] = mask;
-        SetInt(p, "lightCount", count);
-        if (count > 0)
+        SetVec4s(p, p.Location("lightPos"), drawPos, count);
+        SetVec4s(p, p.Location("lightDir"), drawAxis, count);
+        SetVec4s(p, p.Location("lightColor"), drawColour, count);
+    }
+
+    private static void SetVec4s(ShaderProgram p, int loc, Vector4[] values, int count)
+    {
+        if (loc >= 0)
         {
-            fixed (int* values = lightIndex)
+            fixed (Vector4* v = values)
             {
-                Raylib.SetShaderValueV(p.Shader, loc, values, ShaderUniformDataType.Int, count);
+                Raylib.SetShaderValueV(p.Shader, loc, v, ShaderUniformDataType.Vec4, count);
             }
         }
     }
@@ -401,38 +450,14 @@ public sealed unsafe class RenderSystem : EngineSystem
         SetVec3(p, "ambient", new Vector3(amb.R, amb.G, amb.B));
         var fog = s?.fogColor ?? Color.Black;
         SetVec3(p, "fogColor", new Vector3(fog.R, fog.G, fog.B));
-        SetFloat(p, "fogDensity", s is { fog: true } ? s.fogDensity : 0f);
-        SetInt(p, "lightCount", lights.Count);
+        SetFloat(p, "fogFactor", FogFactor(s));
+        // The first draw with this shader uploads its lights.
         lightMasks.Remove(p);
-        for (var i = 0; i < lights.Count; i++)
-        {
-            var l = lights[i];
-            SetInt(p, LightName("lightType", i), (int)l.type);
-            SetVec3(p, LightName("lightPos", i), l.Transform.Position);
-            SetVec3(p, LightName("lightDir", i), Vector3.Normalize(l.Transform.Forward));
-            SetVec3(p, LightName("lightColor", i), new Vector3(l.color.R, l.color.G, l.color.B) * l.intensity);
-            SetFloat(p, LightName("lightRange", i), Math.Max(0.01f, l.range));
-            SetFloat(p, LightName("lightCos", i), MathF.Cos(l.spotAngle * 0.5f * MathX.Deg2Rad));
-        }
     }
 
-    private static readonly string[][] LightNames = MakeLightNames();
-
-    private static string[][] MakeLightNames()
-    {
-        string[] bases = ["lightType", "lightPos", "lightDir", "lightColor", "lightRange", "lightCos"];
-        return bases.Select(b => Enumerable.Range(0, MaxLights).Select(i => $"{b}[{i}]").ToArray()).ToArray();
-    }
-
-    private static string LightName(string b, int i) => b switch
-    {
-        "lightType" => LightNames[0][i],
-        "lightPos" => LightNames[1][i],
-        "lightDir" => LightNames[2][i],
-        "lightColor" => LightNames[3][i],
-        "lightRange" => LightNames[4][i],
-        _ => LightNames[5][i],
-    };
+    /// <summary>What the lit shader takes for the fog: density squared times log2(e), 0 without fog.</summary>
+    internal static float FogFactor(RenderSettings? s) =>
+        s is { fog: true } ? s.fogDensity * s.fogDensity * MathF.Log2(MathF.E) : 0f;
 
     private RlMaterial MaterialFor(ShaderProgram p)
     {
@@ -471,5 +496,5 @@ public sealed unsafe class RenderSystem : EngineSystem
         (byte)Math.Clamp((int)(c.A * 255), 0, 255));
 
     private readonly record struct QueuedDraw(Mesh Mesh, Material Material, Vector2 Tiling, Matrix4x4 World, Vector3 Min, Vector3 Max,
-        Vector3 Centre, float Radius, float Key, bool SeeThrough);
+        Vector3 Centre, float Radius, float Key, bool SeeThrough, int LowStorey, int HighStorey, bool Batched);
 }

@@ -3,10 +3,19 @@ using Raylib_cs;
 
 namespace Encierro.Platform.Rendering;
 
-/// <summary>Shaders by name from content/shaders (NAME.vs and NAME.fs), compiled once; window only.</summary>
+/// <summary>
+/// Shaders by name from content/shaders (NAME.vs and NAME.fs), compiled once; window only. A shader
+/// whose source names LIGHT_COUNT is compiled once for each number of lights it is asked for, with
+/// that number defined: a loop with a fixed count costs only its lights on a CPU rasteriser, where
+/// a loop bounded by a uniform costs every light it might have.
+/// </summary>
 internal sealed class ShaderLibrary
 {
+    public const string LightCountName = "LIGHT_COUNT";
+
     private readonly Dictionary<string, ShaderProgram> programs = [];
+    private readonly Dictionary<(string, int), ShaderProgram> variants = [];
+    private readonly HashSet<string> withLights = [];
     private readonly string folder;
     private readonly string contentRoot;
 
@@ -28,10 +37,29 @@ internal sealed class ShaderLibrary
         return p;
     }
 
+    /// <summary>The shader compiled for that many lights, or the plain one if it takes no light count.</summary>
+    public ShaderProgram Get(string name, int lights)
+    {
+        var plain = Get(name);
+        if (!withLights.Contains(plain.Name))
+        {
+            return plain;
+        }
+
+        if (variants.TryGetValue((plain.Name, lights), out var p))
+        {
+            return p;
+        }
+
+        p = Load(plain.Name, lights) ?? plain;
+        variants[(plain.Name, lights)] = p;
+        return p;
+    }
+
     public bool Exists(string name) =>
         Shader.FilePath(contentRoot, name, ".fs") is { } fs && File.Exists(fs);
 
-    private ShaderProgram? Load(string name)
+    private ShaderProgram? Load(string name, int lights = -1)
     {
         var vs = Shader.FilePath(contentRoot, name, ".vs");
         var fs = Shader.FilePath(contentRoot, name, ".fs");
@@ -41,23 +69,46 @@ internal sealed class ShaderLibrary
             return null;
         }
 
-        var shader = Raylib.LoadShaderFromMemory(File.Exists(vs) ? File.ReadAllText(vs) : null!, File.ReadAllText(fs));
+        var fragment = File.ReadAllText(fs);
+        var counted = fragment.Contains(LightCountName, StringComparison.Ordinal);
+        if (counted)
+        {
+            withLights.Add(name);
+            // The plain program is the one for every light the renderer keeps.
+            fragment = WithLightCount(fragment, lights >= 0 ? lights : RenderSystem.MaxLights);
+        }
+
+        var shader = Raylib.LoadShaderFromMemory(File.Exists(vs) ? File.ReadAllText(vs) : null!, fragment);
         if (!Raylib.IsShaderValid(shader))
         {
-            Log.Error($"shader '{name}' does not compile");
+            Log.Error($"shader '{name}'{(lights >= 0 ? $" for {lights} lights" : "")} does not compile");
             return null;
         }
 
         return new ShaderProgram(name, shader);
     }
 
+    /// <summary>The source with the light count defined right after its version line, which must come first.</summary>
+    internal static string WithLightCount(string source, int lights)
+    {
+        var define = $"#define {LightCountName} {lights}\n";
+        if (source.StartsWith("#version", StringComparison.Ordinal))
+        {
+            var end = source.IndexOf('\n');
+            return end < 0 ? source + "\n" + define : source[..(end + 1)] + define + source[(end + 1)..];
+        }
+
+        return define + source;
+    }
+
     public void Unload()
     {
-        foreach (var p in programs.Values.Distinct())
+        foreach (var p in programs.Values.Concat(variants.Values).Distinct())
         {
             Raylib.UnloadShader(p.Shader);
         }
 
         programs.Clear();
+        variants.Clear();
     }
 }

@@ -29,7 +29,7 @@ internal sealed class StaticBatching
     /// <summary>Merges the scene's mergeable renderers that are not merged yet.</summary>
     public void Add(Scene scene)
     {
-        var open = new Dictionary<(int, int, int), List<StaticBatch>>();
+        var open = new Dictionary<(int, int, int, int, int), List<StaticBatch>>();
         foreach (var r in RenderRegistry.Renderers)
         {
             if (r.BatchedAs != null || r.GameObject.Scene != scene || !CanMerge(r))
@@ -169,10 +169,16 @@ internal sealed class StaticBatching
         return true;
     }
 
-    private static (int, int, int) CellOf(MeshRenderer r)
+    /// <summary>
+    /// The cell of the box's centre, and the storeys the box reaches into: a batch keeps to the
+    /// storeys of its sources, so the lights of the others are left out of its draw.
+    /// </summary>
+    private static (int, int, int, int, int) CellOf(MeshRenderer r)
     {
         var (min, max) = r.mesh!.LocalBounds;
-        var c = Vector3.Transform((min + max) / 2, r.Transform.WorldMatrix) / CellSize;
-        return ((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Floor(c.Z));
+        var world = r.Transform.WorldMatrix;
+        var c = Vector3.Transform((min + max) / 2, world) / CellSize;
+        var (low, high) = RenderSettings.StoreysOf(min, max, world);
+        return ((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Floor(c.Z), low, high);
     }
 }
