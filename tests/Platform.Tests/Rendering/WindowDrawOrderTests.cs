@@ -31,6 +31,39 @@ public sealed class WindowDrawOrderTests
     }
 
     [WindowFact]
+    public void A_lamp_lights_only_what_reaches_into_its_own_storey() => TwoStoreys(floorBetween: true);
+
+    [WindowFact]
+    public void Without_floors_between_storeys_every_lamp_in_range_lights() => TwoStoreys(floorBetween: false);
+
+    private static void TwoStoreys(bool floorBetween)
+    {
+        var shot = Draw(() =>
+        {
+            Dark().lightFloors = floorBetween ? [0f] : [];
+            // Each box within reach of both lamps: one below the floor at 0, one above it.
+            WindowWorld.Solid("below", "box", new Vector3(-2, -1, 6), Vector3.One, new Material { Color = Color.White });
+            WindowWorld.Solid("above", "box", new Vector3(2, 1, 6), Vector3.One, new Material { Color = Color.White });
+            Lamp("white below", new Vector3(-2, -1, 4.5f), Color.White, range: 8, intensity: 0.5f);
+            Lamp("green above", new Vector3(2, 1, 4.5f), new Color(0, 1, 0), range: 8, intensity: 3);
+        });
+
+        var below = shot.GetPixel(420, 470);
+        var above = shot.GetPixel(860, 250);
+        Assert.True(below.R > 0.1f && above.G > 0.1f, $"below {below}, above {above}");
+        if (floorBetween)
+        {
+            Assert.True(below.G - below.R < 0.02f, $"the green lamp lit through the floor: {below}");
+            Assert.True(above.R < 0.004f, $"the white lamp lit through the floor: {above}");
+        }
+        else
+        {
+            // Both lamps on both boxes (the white one far and dim on the upper box): two lights summed on each.
+            Assert.True(below.G - below.R > 0.05f && above.R > 0.012f, $"below {below}, above {above}");
+        }
+    }
+
+    [WindowFact]
     public void A_see_through_pane_blends_over_the_wall_behind_it_though_it_came_first()
     {
         var shot = Draw(() =>
@@ -64,20 +97,21 @@ public sealed class WindowDrawOrderTests
         return shooter.Take(world);
     }
 
-    private static void Dark()
+    private static RenderSettings Dark()
     {
         var s = new GameObject("settings").AddComponent<RenderSettings>();
         s.ambientLight = Color.Black;
         s.fog = false;
+        return s;
     }
 
-    private static void Lamp(string name, Vector3 position, Color color)
+    private static void Lamp(string name, Vector3 position, Color color, float range = 2, float intensity = 2)
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
         var l = go.AddComponent<Light>();
         l.color = color;
-        l.range = 2;
-        l.intensity = 2;
+        l.range = range;
+        l.intensity = intensity;
     }
 }
