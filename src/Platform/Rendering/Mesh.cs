@@ -30,6 +30,9 @@ public sealed class Mesh : IAsset<Mesh>
     /// <summary>Set by the renderer that uploaded this mesh.</summary>
     internal object? GpuHandle { get; set; }
 
+    /// <summary>The same shape with fewer vertices, drawn where it is small on the screen (primitives only).</summary>
+    internal Mesh? Coarse { get; private set; }
+
     public (Vector3 Min, Vector3 Max) LocalBounds
     {
         get
@@ -53,11 +56,17 @@ public sealed class Mesh : IAsset<Mesh>
         "box" or "cube" => Primitives.GetOrAdd("box", _ => MeshBuilder.Box()),
         "plane" => Primitives.GetOrAdd("plane", _ => MeshBuilder.Plane(10, 10, 10)),
         "quad" => Primitives.GetOrAdd("quad", _ => MeshBuilder.Quad()),
-        "sphere" => Primitives.GetOrAdd("sphere", _ => MeshBuilder.Sphere(0.5f, 16, 24)),
-        "cylinder" => Primitives.GetOrAdd("cylinder", _ => MeshBuilder.Cylinder(0.5f, 2f, 24)),
-        "capsule" => Primitives.GetOrAdd("capsule", _ => MeshBuilder.Capsule(0.5f, 2f, 16, 24)),
+        "sphere" => Primitives.GetOrAdd("sphere", _ => MeshBuilder.Sphere(0.5f, 16, 24).With(MeshBuilder.Sphere(0.5f, 8, 12))),
+        "cylinder" => Primitives.GetOrAdd("cylinder", _ => MeshBuilder.Cylinder(0.5f, 2f, 24).With(MeshBuilder.Cylinder(0.5f, 2f, 12))),
+        "capsule" => Primitives.GetOrAdd("capsule", _ => MeshBuilder.Capsule(0.5f, 2f, 16, 24).With(MeshBuilder.Capsule(0.5f, 2f, 8, 12))),
         _ => null,
     };
 
     public static Mesh? Resolve(string key) => Primitive(key);
+
+    private Mesh With(Mesh coarse)
+    {
+        Coarse = coarse;
+        return this;
+    }
 }

@@ -15,6 +15,9 @@ public sealed unsafe class RenderSystem : EngineSystem
 {
     public const int MaxLights = 8;
 
+    /// <summary>Primitives whose bounding sphere comes out smaller than this radius, in pixels, are drawn coarse.</summary>
+    public const float CoarseBelowPixels = 32f;
+
     private readonly List<Camera> cameras = [];
     private readonly List<Light> lights = [];
     private readonly Dictionary<ShaderProgram, RlMaterial> rlMaterials = [];
@@ -154,6 +157,8 @@ public sealed unsafe class RenderSystem : EngineSystem
         // Reflecting the world into raylib's right-handed eye space flips every triangle's winding.
         Rlgl.DisableBackfaceCulling();
 
+        // Screen pixels per unit of size at unit distance, to judge how big a mesh comes out.
+        var pixels = Screen.Height / 2f / MathF.Tan(cam.fieldOfView * 0.5f * MathX.Deg2Rad);
         PickLights(eye);
         usedPrograms.Clear();
         queue.Clear();
@@ -166,7 +171,7 @@ public sealed unsafe class RenderSystem : EngineSystem
 
             var (min, max) = r.mesh.LocalBounds;
             var mat = r.materials[0];
-            Enqueue(r.mesh, mat, mat.Tiling, r.Transform.WorldMatrix, min, max, viewProj, eye, cam.farClipPlane);
+            Enqueue(r.mesh, mat, mat.Tiling, r.Transform.WorldMatrix, min, max, viewProj, eye, cam.farClipPlane, pixelsPerRadian: pixels);
         }
 
         foreach (var b in batching.Batches)
@@ -212,11 +217,18 @@ public sealed unsafe class RenderSystem : EngineSystem
     }
 
     private void Enqueue(Mesh mesh, Material mat, Vector2 tiling, Matrix4x4 world, Vector3 min, Vector3 max,
-        Matrix4x4 viewProj, Vector3 eye, float far, bool batched = false)
+        Matrix4x4 viewProj, Vector3 eye, float far, bool batched = false, float pixelsPerRadian = 0)
     {
         if (!Visible(min, max, world, viewProj, eye, far, out var centre, out var radius))
         {
             return;
+        }
+
+        // Small on the screen: the coarse shape looks the same there for a fraction of the vertices,
+        // which a CPU rasteriser transforms one thread at a time.
+        if (mesh.Coarse != null && radius * pixelsPerRadian < CoarseBelowPixels * MathF.Max(Vector3.Distance(centre, eye), 0.01f))
+        {
+            mesh = mesh.Coarse;
         }
 
         // Solid surfaces near to far, so the depth test spares the shading of what lies behind;
@@ -341,10 +353,21 @@ public sealed unsafe class RenderSystem : EngineSystem
             return false;
         }
 
-        // Clip-space test of the bounding sphere against the side planes.
-        var c = Vector4.Transform(new Vector4(centre, 1), viewProj);
-        var margin = radius * 2.5f;
-        return c.W + margin > 0 && c.X < c.W + margin && c.X > -c.W - margin && c.Y < c.W + margin && c.Y > -c.W - margin;
+        // The bounding sphere against the side planes and the near one, taken from the view-projection's
+        // columns: outside any of them by more than its radius, nothing of it shows.
+        var p = new Vector4(centre, 1);
+        var w = new Vector4(viewProj.M14, viewProj.M24, viewProj.M34, viewProj.M44);
+        var x = new Vector4(viewProj.M11, viewProj.M21, viewProj.M31, viewProj.M41);
+        var y = new Vector4(viewProj.M12, viewProj.M22, viewProj.M32, viewProj.M42);
+        var z = new Vector4(viewProj.M13, viewProj.M23, viewProj.M33, viewProj.M43);
+        return Inside(w + x, p, radius) && Inside(w - x, p, radius) && Inside(w + y, p, radius) && Inside(w - y, p, radius) &&
+               Inside(w + z, p, radius);
+    }
+
+    private static bool Inside(Vector4 plane, Vector4 point, float radius)
+    {
+        var length = new Vector3(plane.X, plane.Y, plane.Z).Length();
+        return length <= 0 || Vector4.Dot(plane, point) / length > -radius;
     }
 
     private void PickLights(Vector3 eye)

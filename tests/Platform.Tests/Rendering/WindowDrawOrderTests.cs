@@ -64,6 +64,28 @@ public sealed class WindowDrawOrderTests
     }
 
     [WindowFact]
+    public void What_lies_outside_the_view_is_not_drawn_and_what_reaches_into_it_is()
+    {
+        using var window = new WindowWorld("culling test");
+        var world = window.World;
+        world.Scenes.LoadNow("Culling", _ =>
+        {
+            Dark();
+            // The camera looks along +Z, 65 degrees high on a 16:9 window: at 6 m the side edges lie 6.8 m aside.
+            WindowWorld.Solid("ahead", "box", new Vector3(0, 0, 6), Vector3.One, new Material());
+            WindowWorld.Solid("past the right edge", "box", new Vector3(9, 0, 6), Vector3.One, new Material());
+            WindowWorld.Solid("behind", "box", new Vector3(0, 0, -6), Vector3.One, new Material());
+            WindowWorld.Solid("long, into the left edge", "box", new Vector3(-10, 0, 6), new Vector3(7, 1, 1), new Material());
+            var cam = new GameObject("camera") { Tag = "MainCamera" };
+            cam.AddComponent<Camera>().fieldOfView = 65;
+        });
+
+        world.RunFrames(2, 1f / 60);
+
+        Assert.Equal(2, world.GetSystem<RenderSystem>().DrawnLastFrame);
+    }
+
+    [WindowFact]
     public void A_see_through_pane_blends_over_the_wall_behind_it_though_it_came_first()
     {
         var shot = Draw(() =>
