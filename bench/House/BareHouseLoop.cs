@@ -17,6 +17,9 @@ internal sealed unsafe class BareHouseLoop
     private readonly List<Draw> draws = [];
     private readonly List<(ShaderProgram Program, RlMaterial Material)> programs = [];
     private readonly List<Light> lights = [];
+    private readonly Vector4[] pos = new Vector4[RenderSystem.MaxLights];
+    private readonly Vector4[] axis = new Vector4[RenderSystem.MaxLights];
+    private readonly Vector4[] colour = new Vector4[RenderSystem.MaxLights];
     private readonly RenderSettings? settings;
 
     /// <summary>Takes the house's drawables once: the GPU copies are the ones the renderer made.</summary>
@@ -126,28 +129,16 @@ internal sealed unsafe class BareHouseLoop
         // Every light for every pixel: no narrowing to the lights that reach the mesh (the shader's
         // plain program is the one for the most lights the renderer keeps).
         var count = Math.Min(lights.Count, RenderSystem.MaxLights);
-        var pos = new Vector4[count];
-        var axis = new Vector4[count];
-        var colour = new Vector4[count];
         for (var i = 0; i < count; i++)
         {
             lights[i].Pack(out pos[i], out axis[i], out colour[i]);
         }
 
-        SetAll(p, "lightPos", pos);
-        SetAll(p, "lightDir", axis);
-        SetAll(p, "lightColor", colour);
-    }
-
-    private static void SetAll(ShaderProgram p, string name, Vector4[] values)
-    {
-        var loc = p.Location(name);
-        if (loc >= 0 && values.Length > 0)
+        if (count > 0)
         {
-            fixed (Vector4* v = values)
-            {
-                Raylib.SetShaderValueV(p.Shader, loc, v, ShaderUniformDataType.Vec4, values.Length);
-            }
+            RenderSystem.SetVec4s(p, p.Location("lightPos"), pos, count);
+            RenderSystem.SetVec4s(p, p.Location("lightDir"), axis, count);
+            RenderSystem.SetVec4s(p, p.Location("lightColor"), colour, count);
         }
     }
 

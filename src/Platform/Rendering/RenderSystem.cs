@@ -33,6 +33,7 @@ public sealed unsafe class RenderSystem : EngineSystem
     private readonly Vector4[] drawPos = new Vector4[MaxLights];
     private readonly Vector4[] drawAxis = new Vector4[MaxLights];
     private readonly Vector4[] drawColour = new Vector4[MaxLights];
+    private readonly Vector4[] frustum = new Vector4[5];
     private GpuResources gpu = null!;
     private ShaderLibrary shaders = null!;
     private MaterialParameters? parameters;
@@ -148,7 +149,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         var aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
         var proj = Raymath.MatrixPerspective(cam.fieldOfView * MathX.Deg2Rad, aspect, cam.nearClipPlane, cam.farClipPlane);
         var view = cam.ViewMatrix;
-        var viewProj = view * Matrix4x4.Transpose(proj);
+        SetFrustum(view * Matrix4x4.Transpose(proj));
         var eye = cam.Transform.Position;
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
@@ -171,7 +172,7 @@ public sealed unsafe class RenderSystem : EngineSystem
 
             var (min, max) = r.mesh.LocalBounds;
             var mat = r.materials[0];
-            Enqueue(r.mesh, mat, mat.Tiling, r.Transform.WorldMatrix, min, max, viewProj, eye, cam.farClipPlane, pixelsPerRadian: pixels);
+            Enqueue(r.mesh, mat, mat.Tiling, r.Transform.WorldMatrix, min, max, eye, cam.farClipPlane, pixelsPerRadian: pixels);
         }
 
         foreach (var b in batching.Batches)
@@ -179,7 +180,7 @@ public sealed unsafe class RenderSystem : EngineSystem
             if (b.Mesh != null)
             {
                 // World-space vertices with the repeats baked in: no transform, no tiling.
-                Enqueue(b.Mesh, b.Material, Vector2.One, Matrix4x4.Identity, b.Min, b.Max, viewProj, eye, cam.farClipPlane, batched: true);
+                Enqueue(b.Mesh, b.Material, Vector2.One, Matrix4x4.Identity, b.Min, b.Max, eye, cam.farClipPlane, batched: true);
             }
         }
 
@@ -217,9 +218,9 @@ public sealed unsafe class RenderSystem : EngineSystem
     }
 
     private void Enqueue(Mesh mesh, Material mat, Vector2 tiling, Matrix4x4 world, Vector3 min, Vector3 max,
-        Matrix4x4 viewProj, Vector3 eye, float far, bool batched = false, float pixelsPerRadian = 0)
+        Vector3 eye, float far, bool batched = false, float pixelsPerRadian = 0)
     {
-        if (!Visible(min, max, world, viewProj, eye, far, out var centre, out var radius))
+        if (!Visible(min, max, world, eye, far, out var centre, out var radius))
         {
             return;
         }
@@ -341,7 +342,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         }
     }
 
-    private static bool Visible(Vector3 min, Vector3 max, Matrix4x4 world, Matrix4x4 viewProj, Vector3 eye, float far, out Vector3 centre, out float radius)
+    private bool Visible(Vector3 min, Vector3 max, Matrix4x4 world, Vector3 eye, float far, out Vector3 centre, out float radius)
     {
         centre = Vector3.Transform((min + max) / 2, world);
         var scale = new Vector3(world.M11, world.M12, world.M13).Length();
@@ -353,21 +354,42 @@ public sealed unsafe class RenderSystem : EngineSystem
             return false;
         }
 
-        // The bounding sphere against the side planes and the near one, taken from the view-projection's
-        // columns: outside any of them by more than its radius, nothing of it shows.
+        // The bounding sphere against the view's planes: outside any of them by more than its radius,
+        // nothing of it shows.
         var p = new Vector4(centre, 1);
+        foreach (var plane in frustum)
+        {
+            if (Vector4.Dot(plane, p) < -radius)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The side planes and the near one, taken once per camera from the view-projection's columns and
+    /// scaled so that a point's product with a plane is its distance from it.
+    /// </summary>
+    private void SetFrustum(Matrix4x4 viewProj)
+    {
         var w = new Vector4(viewProj.M14, viewProj.M24, viewProj.M34, viewProj.M44);
         var x = new Vector4(viewProj.M11, viewProj.M21, viewProj.M31, viewProj.M41);
         var y = new Vector4(viewProj.M12, viewProj.M22, viewProj.M32, viewProj.M42);
         var z = new Vector4(viewProj.M13, viewProj.M23, viewProj.M33, viewProj.M43);
-        return Inside(w + x, p, radius) && Inside(w - x, p, radius) && Inside(w + y, p, radius) && Inside(w - y, p, radius) &&
-               Inside(w + z, p, radius);
+        frustum[0] = Normalised(w + x);
+        frustum[1] = Normalised(w - x);
+        frustum[2] = Normalised(w + y);
+        frustum[3] = Normalised(w - y);
+        frustum[4] = Normalised(w + z);
     }
 
-    private static bool Inside(Vector4 plane, Vector4 point, float radius)
+    // A degenerate plane keeps nothing out.
+    private static Vector4 Normalised(Vector4 plane)
     {
         var length = new Vector3(plane.X, plane.Y, plane.Z).Length();
-        return length <= 0 || Vector4.Dot(plane, point) / length > -radius;
+        return length > 0 ? plane / length : new Vector4(0, 0, 0, float.MaxValue);
     }
 
     private void PickLights(Vector3 eye)
@@ -452,7 +474,8 @@ public sealed unsafe class RenderSystem : EngineSystem
         SetVec4s(p, p.Location("lightColor"), drawColour, count);
     }
 
-    private static void SetVec4s(ShaderProgram p, int loc, Vector4[] values, int count)
+    /// <summary>Sets the first <paramref name="count"/> entries of a vec4 array uniform the shader has.</summary>
+    internal static void SetVec4s(ShaderProgram p, int loc, Vector4[] values, int count)
     {
         if (loc >= 0)
         {
@@ -495,8 +518,6 @@ public sealed unsafe class RenderSystem : EngineSystem
     }
 
     private static void SetFloat(ShaderProgram p, string name, float v) => Set(p, name, v, ShaderUniformDataType.Float);
-
-    private static void SetInt(ShaderProgram p, string name, int v) => Set(p, name, v, ShaderUniformDataType.Int);
 
     private static void SetVec2(ShaderProgram p, string name, Vector2 v) => Set(p, name, v, ShaderUniformDataType.Vec2);
 
