@@ -616,7 +616,62 @@ def house():
     o.append(furniture())
     o.append(lights())
     o.append(places_tree())
+    o.append(culling())
     return o
+
+
+def culling():
+    """Rooms and the openings between them, for the renderer to leave out the rooms the camera
+    cannot see into. Rooms reach to the middle of their walls and, in height, to where the ceiling
+    of one storey meets the floor of the next; each opening's box reaches into both its rooms."""
+    lo, mid, hi, top = B_FLOOR - 0.3, (B_CEIL + G_FLOOR - 0.2) / 2, G_CEIL + 0.1, U_CEIL + 0.3
+    rooms = [
+        ("Living", 0, 7, 0, 6, mid, hi),
+        ("Recibidor", 7, 18, 0, 6, mid, hi),
+        ("Cocina", 0, 7, 6, 13, mid, hi),
+        ("Bajada", 7, 8.6, 6, 13, mid, hi),
+        ("Comedor", 8.6, 13, 6, 13, mid, hi),
+        ("Sala", 13, 18, 6, 13, mid, hi),
+        ("Dormitorio", 0, 8, 0, 6, hi, top),
+        ("DormitorioChico", 8, 15.5, 0, 6, hi, top),
+        ("EscaleraAlta", 15.5, 18, 0, 6, hi, top),
+        ("Pasillo", 0, 18, 6, 8, hi, top),
+        ("Bano", 0, 6, 8, 13, hi, top),
+        ("Desvan", 6, 12, 8, 13, hi, top),
+        ("Estudio", 12, 18, 8, 13, hi, top),
+        ("Carbonera", 0, 4, 6, 13, lo, mid),
+        ("Sotano", 4, 13, 6, 13, lo, mid),
+    ]
+    e = T / 2 + 0.05
+    dw, dh = 1.1 / 2, 2.2
+    portals = [
+        # doors: along X walls (at z) and Z walls (at x)
+        ("Puerta_LivingRecibidor", 7 - e, 7 + e, G_FLOOR, G_FLOOR + dh, 3 - dw, 3 + dw),
+        *[(f"Puerta_PlantaBaja_{i}", c - dw, c + dw, G_FLOOR, G_FLOOR + dh, 6 - e, 6 + e)
+          for i, c in enumerate((3.5, 7.8, 10.8, 14.5))],
+        *[(f"Puerta_Pasillo_{i}", c - dw, c + dw, U_FLOOR, U_FLOOR + dh, 6 - e, 6 + e) for i, c in enumerate((4, 12))],
+        *[(f"Puerta_PasilloNorte_{i}", c - dw, c + dw, U_FLOOR, U_FLOOR + dh, 8 - e, 8 + e)
+          for i, c in enumerate((3, 9, 14))],
+        # the landing opens on the corridor with no wall between
+        ("Rellano", 15.5, 18, U_FLOOR, U_CEIL, 6 - e, 6 + e),
+        # the stair well up, and the sliver of it past the hall's north wall, over the locked room
+        ("HuecoEscalera", 16.5, 17.9, G_CEIL - 0.1, U_FLOOR + 0.1, 0.5, 6.0),
+        ("HuecoEscaleraSala", 16.5, 17.9, G_CEIL - 0.1, U_FLOOR + 0.1, 6.0, 6.25),
+        ("HuecoSotano", 7.1, 8.5, B_CEIL - 0.2, G_FLOOR + 0.1, 6.8, 12.1),
+        # the collapsing floor, shut until it falls
+        ("HuecoCaida", 9.6, 11.0, G_CEIL - 0.1, U_FLOOR + 0.1, 10.0, 11.4),
+        ("Pasadizo", 12.5, 13.5, G_FLOOR, G_FLOOR + 0.8, 11.0, 12.0),
+        ("BocaCarbonera", 4 - e, 4 + e, B_FLOOR, B_FLOOR + 1.15, 9.0, 10.0),
+    ]
+
+    def volume(kind, name, x0, x1, z0, z1, y0, y1):
+        return obj(name, comps=[{"type": kind, "fields": {"center": r3(((x0 + x1) / 2, (y0 + y1) / 2, (z0 + z1) / 2)),
+                                                           "size": r3((x1 - x0, y1 - y0, z1 - z0))}}])
+
+    return obj("Visibilidad", children=[
+        obj("Habitaciones", children=[volume("CullingRoom", n, x0, x1, z0, z1, y0, y1) for (n, x0, x1, z0, z1, y0, y1) in rooms]),
+        obj("Aberturas", children=[volume("CullingPortal", n, x0, x1, z0, z1, y0, y1) for (n, x0, x1, y0, y1, z0, z1) in portals]),
+    ])
 
 
 def exit_door():

@@ -7,4 +7,6 @@ internal static class RenderRegistry
     public static readonly List<Camera> Cameras = [];
     public static readonly List<Light> Lights = [];
     public static readonly List<ParticleSystem> Particles = [];
+    public static readonly List<CullingRoom> Rooms = [];
+    public static readonly List<CullingPortal> Portals = [];
 }

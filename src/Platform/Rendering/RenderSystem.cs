@@ -40,13 +40,15 @@ public sealed unsafe class RenderSystem : EngineSystem
     private ParticleDrawer? particles;
     private readonly RenderImage imageA = new(1, 1);
     private readonly RenderImage imageB = new(1, 1);
-    private readonly StaticBatching batching = new();
+    private readonly RoomCulling rooms = new();
+    private readonly StaticBatching batching;
     private readonly Action<Mesh> retireMesh;
     private bool begun;
 
     public RenderSystem()
     {
         retireMesh = m => gpu?.Release(m);
+        batching = new StaticBatching(rooms);
     }
 
     public override int Order => 100;
@@ -147,10 +149,12 @@ public sealed unsafe class RenderSystem : EngineSystem
     {
         var settings = RenderSettings.Current;
         var aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
-        var proj = Raymath.MatrixPerspective(cam.fieldOfView * MathX.Deg2Rad, aspect, cam.nearClipPlane, cam.farClipPlane);
+        var proj = Projection(cam, aspect);
         var view = cam.ViewMatrix;
-        SetFrustum(view * Matrix4x4.Transpose(proj));
+        var viewProj = view * Matrix4x4.Transpose(proj);
+        SetFrustum(viewProj);
         var eye = cam.Transform.Position;
+        rooms.Begin(viewProj, eye);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(proj);
@@ -217,10 +221,22 @@ public sealed unsafe class RenderSystem : EngineSystem
         Raylib.EndMode3D();
     }
 
+    private static Matrix4x4 Projection(Camera cam, float aspect) =>
+        Raymath.MatrixPerspective(cam.fieldOfView * MathX.Deg2Rad, aspect, cam.nearClipPlane, cam.farClipPlane);
+
+    /// <summary>World points to clip space as the camera's view draws them (row vectors, as System.Numerics has them).</summary>
+    internal static Matrix4x4 ViewProjection(Camera cam, float aspect) => cam.ViewMatrix * Matrix4x4.Transpose(Projection(cam, aspect));
+
     private void Enqueue(Mesh mesh, Material mat, Vector2 tiling, Matrix4x4 world, Vector3 min, Vector3 max,
         Vector3 eye, float far, bool batched = false, float pixelsPerRadian = 0)
     {
         if (!Visible(min, max, world, eye, far, out var centre, out var radius))
+        {
+            return;
+        }
+
+        var (worldMin, worldMax) = batched ? (min, max) : RoomCulling.WorldBox(min, max, world);
+        if (!rooms.Shows(worldMin, worldMax))
         {
             return;
         }

@@ -3,14 +3,14 @@ using System.Numerics;
 namespace Encierro.Platform.Rendering;
 
 /// <summary>
-/// Renderers of one look in one cell of space (and the same storeys), merged into a single world-space mesh so they cost
+/// Renderers of one look in one cell of space (and the same storeys and culling rooms), merged into a single world-space mesh so they cost
 /// one draw. The mesh holds only the sources that are drawn; it is remade when one shows or hides.
 /// </summary>
-internal sealed class StaticBatch(Material material, (int X, int Y, int Z, int LowStorey, int HighStorey) cell)
+internal sealed class StaticBatch(Material material, (int X, int Y, int Z, int LowStorey, int HighStorey, ulong Rooms) cell)
 {
     public Material Material { get; } = material;
 
-    public (int X, int Y, int Z, int LowStorey, int HighStorey) Cell { get; } = cell;
+    public (int X, int Y, int Z, int LowStorey, int HighStorey, ulong Rooms) Cell { get; } = cell;
 
     public List<BatchSource> Sources { get; } = [];
 

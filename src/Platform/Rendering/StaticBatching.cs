@@ -8,10 +8,10 @@ namespace Encierro.Platform.Rendering;
 /// <summary>
 /// Merges the renderers of objects marked static, per look and per cell of space, so a house of
 /// hundreds of boxes costs tens of draws (each draw has a fixed cost on a CPU rasteriser) while
-/// culling still works cell by cell. Sources are watched every frame: one shown or hidden remakes
+/// culling still works cell by cell and room by room. Sources are watched every frame: one shown or hidden remakes
 /// its batch; one moved, or given another mesh or material, leaves the batch and is drawn alone.
 /// </summary>
-internal sealed class StaticBatching
+internal sealed class StaticBatching(RoomCulling rooms)
 {
     /// <summary>Side of the cells batches are split by, in metres.</summary>
     public const float CellSize = 6f;
@@ -29,7 +29,8 @@ internal sealed class StaticBatching
     /// <summary>Merges the scene's mergeable renderers that are not merged yet.</summary>
     public void Add(Scene scene)
     {
-        var open = new Dictionary<(int, int, int, int, int), List<StaticBatch>>();
+        rooms.Gather();
+        var open = new Dictionary<(int, int, int, int, int, ulong), List<StaticBatch>>();
         foreach (var r in RenderRegistry.Renderers)
         {
             if (r.BatchedAs != null || r.GameObject.Scene != scene || !CanMerge(r))
@@ -170,15 +171,17 @@ internal sealed class StaticBatching
     }
 
     /// <summary>
-    /// The cell of the box's centre, and the storeys the box reaches into: a batch keeps to the
-    /// storeys of its sources, so the lights of the others are left out of its draw.
+    /// The cell of the box's centre, the storeys the box reaches into and the culling rooms it
+    /// overlaps: a batch keeps to the storeys of its sources, so the lights of the others are left
+    /// out of its draw, and to their rooms, so it is left out with them when they cannot be seen.
     /// </summary>
-    private static (int, int, int, int, int) CellOf(MeshRenderer r)
+    private (int, int, int, int, int, ulong) CellOf(MeshRenderer r)
     {
         var (min, max) = r.mesh!.LocalBounds;
         var world = r.Transform.WorldMatrix;
         var c = Vector3.Transform((min + max) / 2, world) / CellSize;
         var (low, high) = RenderSettings.StoreysOf(min, max, world);
-        return ((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Floor(c.Z), low, high);
+        var (worldMin, worldMax) = RoomCulling.WorldBox(min, max, world);
+        return ((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Floor(c.Z), low, high, rooms.MaskOf(worldMin, worldMax));
     }
 }

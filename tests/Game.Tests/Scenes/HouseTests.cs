@@ -214,6 +214,41 @@ public sealed class HouseTests : IDisposable
         }
     }
 
+    [Fact]
+    public void EveryDoorwayOpensOnTwoCullingRoomsAndEveryWayStandsInOne()
+    {
+        // The renderer leaves out rooms no doorway shows: a door without one, or a place in no room, would be drawn wrong.
+        var rooms = SceneObjects.All(scene).Select(o => o.GetComponent<CullingRoom>()).OfType<CullingRoom>()
+            .Select(r => (r.GameObject.Name, Box: Volume(r.Transform, r.center, r.size))).ToList();
+        var portals = SceneObjects.All(scene).Select(o => o.GetComponent<CullingPortal>()).OfType<CullingPortal>()
+            .Select(p => (p.GameObject.Name, Box: Volume(p.Transform, p.center, p.size))).ToList();
+        Assert.True(rooms.Count >= 10);
+        foreach (var p in portals)
+        {
+            Assert.True(rooms.Count(r => Overlap(r.Box, p.Box)) >= 2, $"{p.Name} opens on fewer than two rooms");
+        }
+
+        foreach (var door in SceneObjects.Children(SceneObjects.Find(scene, "Casa/Puertas")!))
+        {
+            var at = door.Transform.Position + Vector3.UnitY;
+            Assert.True(portals.Any(p => Inside(p.Box, at, 0)), $"{door.Name} has no doorway");
+        }
+
+        var places = SceneObjects.Children(SceneObjects.Find(scene, Places + "PuntosDeCamino")!)
+            .Concat(new[] { "PuntoSotano", "PuntoEncerrado", "PuntoPuertaSalida" }.Select(n => SceneObjects.Find(scene, Places + n)!));
+        foreach (var p in places)
+        {
+            var eye = p.Transform.Position + new Vector3(0, 1.6f, 0);
+            Assert.True(rooms.Count(r => Inside(r.Box, eye, 0)) == 1, $"{p.Name} is not in one room");
+        }
+    }
+
+    private static (Vector3 Min, Vector3 Max) Volume(Transform t, Vector3 center, Vector3 size) =>
+        (t.Position + center - (size / 2), t.Position + center + (size / 2));
+
+    private static bool Overlap((Vector3 Min, Vector3 Max) a, (Vector3 Min, Vector3 Max) b) =>
+        a.Min.X < b.Max.X && a.Max.X > b.Min.X && a.Min.Y < b.Max.Y && a.Max.Y > b.Min.Y && a.Min.Z < b.Max.Z && a.Max.Z > b.Min.Z;
+
     private IEnumerable<(Vector3 Min, Vector3 Max)> Walkable() =>
         SceneObjects.All(scene)
             .Where(o => Layers.LayerToName(o.Layer) is "PisoAgente" && o.GetComponent<MeshRenderer>() != null)

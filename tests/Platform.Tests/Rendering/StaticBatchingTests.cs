@@ -106,6 +106,32 @@ public sealed class StaticBatchingTests
     }
 
     [Fact]
+    public void Renderers_in_different_culling_rooms_are_not_merged_so_each_room_can_be_left_out()
+    {
+        MeshRenderer west = null!, westToo = null!, east = null!, wall = null!;
+        var (world, _) = House(() =>
+        {
+            foreach (var x in new[] { 1f, 4f })
+            {
+                var room = new GameObject("room").AddComponent<CullingRoom>();
+                room.Transform.Position = new Vector3(x, 1, 2);
+                room.size = new Vector3(3, 2, 4);
+            }
+
+            // One cell: the rooms split it.
+            west = Box("west", new Vector3(0.5f, 1, 1), Wall);
+            westToo = Box("west too", new Vector3(1.5f, 1, 3), Wall);
+            east = Box("east", new Vector3(4, 1, 1), Wall);
+            wall = Box("wall between", new Vector3(2.5f, 1, 2), Wall);
+        });
+        using var _ = world;
+
+        Assert.Same(BatchOf(west), BatchOf(westToo));
+        Assert.Equal(3, new[] { west, east, wall }.Select(BatchOf).Distinct().Count());
+        Assert.Equal(0b11UL, BatchOf(wall).Cell.Rooms);
+    }
+
+    [Fact]
     public void A_cell_with_more_vertices_than_one_mesh_holds_is_split()
     {
         var sphere = Mesh.Primitive("sphere")!;

@@ -86,6 +86,55 @@ public sealed class WindowDrawOrderTests
     }
 
     [WindowFact]
+    public void A_room_is_drawn_only_as_far_as_it_is_seen_through_a_doorway()
+    {
+        using var window = new WindowWorld("room culling test");
+        var world = window.World;
+        ScreenShooter shooter = null!;
+        var rooms = new List<CullingRoom>();
+        world.Scenes.LoadNow("Rooms", _ =>
+        {
+            Dark();
+            var wall = new Material("Unlit") { Color = new Color(0.3f, 0.3f, 0.3f) };
+            // The camera's room (z -2 to 4), one beyond a doorway 1 m wide on the axis, one beside it behind a wall.
+            rooms.Add(Room(new Vector3(0, 0, 1), new Vector3(4, 3, 6)));
+            rooms.Add(Room(new Vector3(0, 0, 6), new Vector3(4, 3, 4)));
+            rooms.Add(Room(new Vector3(4, 0, 1), new Vector3(4, 3, 6)));
+            WindowWorld.Solid("wall left of the door", "box", new Vector3(-1.25f, 0, 4), new Vector3(1.5f, 3, 0.2f), wall);
+            WindowWorld.Solid("wall right of the door", "box", new Vector3(1.25f, 0, 4), new Vector3(1.5f, 3, 0.2f), wall);
+            WindowWorld.Solid("side wall", "box", new Vector3(2, 0, 1), new Vector3(0.2f, 3, 6), wall);
+            var door = new GameObject("doorway").AddComponent<CullingPortal>();
+            door.Transform.Position = new Vector3(0, 0, 4);
+            door.size = new Vector3(1, 3, 0.4f);
+            WindowWorld.Solid("through the door", "box", new Vector3(0, 0, 6), new Vector3(0.5f, 0.5f, 0.5f), new Material("Unlit") { Color = new Color(1, 0, 0) });
+            WindowWorld.Solid("beyond, behind the wall", "box", new Vector3(1.7f, 0, 5), new Vector3(0.5f, 0.5f, 0.5f), new Material());
+            WindowWorld.Solid("beside, behind the wall", "box", new Vector3(3, 0, 3.5f), new Vector3(0.5f, 0.5f, 0.5f), new Material());
+            var cam = new GameObject("camera") { Tag = "MainCamera" };
+            cam.AddComponent<Camera>().backgroundColor = Color.Black;
+            shooter = cam.AddComponent<ScreenShooter>();
+        });
+
+        world.RunFrames(3, 1f / 60);
+        var renderer = world.GetSystem<RenderSystem>();
+        Assert.Equal(4, renderer.DrawnLastFrame);
+        var seen = shooter.Take(world).GetPixel(640, 360);
+        Assert.True(seen.R > 0.9f && seen.G < 0.05f, $"the box through the door {seen}");
+
+        // Without the rooms every box in the view is drawn, hidden or not.
+        rooms.ForEach(r => r.Enabled = false);
+        world.RunFrames(1, 1f / 60);
+        Assert.Equal(6, renderer.DrawnLastFrame);
+    }
+
+    private static CullingRoom Room(Vector3 centre, Vector3 size)
+    {
+        var room = new GameObject("room").AddComponent<CullingRoom>();
+        room.Transform.Position = centre;
+        room.size = size;
+        return room;
+    }
+
+    [WindowFact]
     public void A_see_through_pane_blends_over_the_wall_behind_it_though_it_came_first()
     {
         var shot = Draw(() =>

@@ -1,0 +1,262 @@
+using System.Numerics;
+
+namespace Encierro.Platform.Rendering;
+
+/// <summary>
+/// Which culling rooms the camera sees into, and through how much of the screen: from the rooms
+/// holding the eye, each portal narrows the view to its box's outline on the screen, and the room
+/// beyond it is seen through that part only. A mesh is drawn when a room it overlaps is seen and
+/// its own outline meets that room's part of the screen. Conservative throughout: a box reaching
+/// behind the eye counts as covering the whole view, and each room keeps one rectangle, the union
+/// of the views it is reached by.
+/// </summary>
+internal sealed class RoomCulling
+{
+    /// <summary>Rooms past this many are left out (what lies only in them is drawn as if in no room).</summary>
+    public const int MaxRooms = 64;
+
+    /// <summary>Portals passed in a row at most, so rings of rooms end.</summary>
+    public const int MaxDepth = 16;
+
+    private static readonly Vector4 WholeView = new(-1, -1, 1, 1);
+
+    private readonly List<(Vector3 Min, Vector3 Max)> rooms = [];
+    private readonly List<(Vector3 Min, Vector3 Max, ulong Rooms)> portals = [];
+    private readonly Vector4[] rects = new Vector4[MaxRooms];
+    private readonly Stack<(int Room, Vector4 Rect, int Depth)> pending = new();
+    private Matrix4x4 viewProj;
+
+    /// <summary>The eye stands in a room (or a portal): culling by rooms applies.</summary>
+    public bool Active { get; private set; }
+
+    /// <summary>The rooms seen this view, one bit each in the order they are gathered.</summary>
+    public ulong Visible { get; private set; }
+
+    /// <summary>Takes the enabled rooms and portals as they stand now.</summary>
+    public void Gather()
+    {
+        rooms.Clear();
+        portals.Clear();
+        foreach (var r in RenderRegistry.Rooms)
+        {
+            if (r.IsActiveAndEnabled && rooms.Count < MaxRooms)
+            {
+                rooms.Add(WorldBox(r.center - (r.size / 2), r.center + (r.size / 2), r.Transform.WorldMatrix));
+            }
+        }
+
+        foreach (var p in RenderRegistry.Portals)
+        {
+            if (!p.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var (min, max) = WorldBox(p.center - (p.size / 2), p.center + (p.size / 2), p.Transform.WorldMatrix);
+            var joined = MaskOf(min, max);
+            // One that opens into a single room or none leads nowhere.
+            if ((joined & (joined - 1)) != 0)
+            {
+                portals.Add((min, max, joined));
+            }
+        }
+    }
+
+    /// <summary>The rooms a world box overlaps (touching is not overlapping), as bits.</summary>
+    public ulong MaskOf(Vector3 min, Vector3 max)
+    {
+        var mask = 0UL;
+        for (var i = 0; i < rooms.Count; i++)
+        {
+            if (Overlap(min, max, rooms[i].Min, rooms[i].Max))
+            {
+                mask |= 1UL << i;
+            }
+        }
+
+        return mask;
+    }
+
+    /// <summary>Gathers the rooms and finds which the view sees, for a view-projection taking world points to clip space.</summary>
+    public void Begin(Matrix4x4 viewProjection, Vector3 eye)
+    {
+        Gather();
+        viewProj = viewProjection;
+        Visible = 0;
+        pending.Clear();
+        for (var i = 0; i < rooms.Count; i++)
+        {
+            if (Inside(eye, rooms[i].Min, rooms[i].Max))
+            {
+                pending.Push((i, WholeView, 0));
+            }
+        }
+
+        // Standing in a doorway, both sides are open to the whole view.
+        foreach (var p in portals)
+        {
+            if (Inside(eye, p.Min, p.Max))
+            {
+                for (var i = 0; i < rooms.Count; i++)
+                {
+                    if ((p.Rooms & (1UL << i)) != 0)
+                    {
+                        pending.Push((i, WholeView, 0));
+                    }
+                }
+            }
+        }
+
+        Active = pending.Count > 0;
+        while (pending.TryPop(out var at))
+        {
+            var bit = 1UL << at.Room;
+            if ((Visible & bit) != 0)
+            {
+                var known = rects[at.Room];
+                if (Contains(known, at.Rect))
+                {
+                    continue;
+                }
+
+                rects[at.Room] = Union(known, at.Rect);
+            }
+            else
+            {
+                rects[at.Room] = at.Rect;
+                Visible |= bit;
+            }
+
+            if (at.Depth >= MaxDepth)
+            {
+                continue;
+            }
+
+            foreach (var p in portals)
+            {
+                if ((p.Rooms & bit) == 0 || !Outline(p.Min, p.Max, out var outline))
+                {
+                    continue;
+                }
+
+                var through = Intersection(outline, at.Rect);
+                if (through.X >= through.Z || through.Y >= through.W)
+                {
+                    continue;
+                }
+
+                var others = p.Rooms & ~bit;
+                for (var i = 0; i < rooms.Count; i++)
+                {
+                    if ((others & (1UL << i)) != 0)
+                    {
+                        pending.Push((i, through, at.Depth + 1));
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether a world box may show: in no room, or in a seen room through the part of the view it has.</summary>
+    public bool Shows(Vector3 min, Vector3 max)
+    {
+        if (!Active)
+        {
+            return true;
+        }
+
+        var mask = MaskOf(min, max);
+        if (mask == 0)
+        {
+            return true;
+        }
+
+        var seen = mask & Visible;
+        if (seen == 0)
+        {
+            return false;
+        }
+
+        if (!Outline(min, max, out var outline))
+        {
+            return false;
+        }
+
+        for (var i = 0; i < rooms.Count; i++)
+        {
+            if ((seen & (1UL << i)) != 0)
+            {
+                var through = Intersection(outline, rects[i]);
+                if (through.X < through.Z && through.Y < through.W)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The axis-aligned world box around a local box under a transform.</summary>
+    public static (Vector3 Min, Vector3 Max) WorldBox(Vector3 min, Vector3 max, Matrix4x4 world)
+    {
+        var centre = Vector3.Transform((min + max) / 2, world);
+        var h = (max - min) / 2;
+        var extent = new Vector3(
+            (MathF.Abs(world.M11) * h.X) + (MathF.Abs(world.M21) * h.Y) + (MathF.Abs(world.M31) * h.Z),
+            (MathF.Abs(world.M12) * h.X) + (MathF.Abs(world.M22) * h.Y) + (MathF.Abs(world.M32) * h.Z),
+            (MathF.Abs(world.M13) * h.X) + (MathF.Abs(world.M23) * h.Y) + (MathF.Abs(world.M33) * h.Z));
+        return (centre - extent, centre + extent);
+    }
+
+    /// <summary>
+    /// The box's outline on the screen, in normalised coordinates (min x, min y, max x, max y).
+    /// False when all of it lies behind the eye; the whole view when only part of it does.
+    /// </summary>
+    private bool Outline(Vector3 min, Vector3 max, out Vector4 outline)
+    {
+        outline = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        var behind = 0;
+        for (var c = 0; c < 8; c++)
+        {
+            var corner = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
+            var clip = Vector4.Transform(new Vector4(corner, 1), viewProj);
+            if (clip.W <= 1e-4f)
+            {
+                behind++;
+                continue;
+            }
+
+            var x = clip.X / clip.W;
+            var y = clip.Y / clip.W;
+            outline = new Vector4(MathF.Min(outline.X, x), MathF.Min(outline.Y, y), MathF.Max(outline.Z, x), MathF.Max(outline.W, y));
+        }
+
+        if (behind == 8)
+        {
+            return false;
+        }
+
+        if (behind > 0)
+        {
+            outline = WholeView;
+        }
+
+        return true;
+    }
+
+    private static bool Overlap(Vector3 aMin, Vector3 aMax, Vector3 bMin, Vector3 bMax) =>
+        aMin.X < bMax.X && aMax.X > bMin.X && aMin.Y < bMax.Y && aMax.Y > bMin.Y && aMin.Z < bMax.Z && aMax.Z > bMin.Z;
+
+    private static bool Inside(Vector3 p, Vector3 min, Vector3 max) =>
+        p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
+
+    private static bool Contains(Vector4 outer, Vector4 inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.Z <= outer.Z && inner.W <= outer.W;
+
+    private static Vector4 Union(Vector4 a, Vector4 b) =>
+        new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.Z, b.Z), MathF.Max(a.W, b.W));
+
+    private static Vector4 Intersection(Vector4 a, Vector4 b) =>
+        new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), MathF.Min(a.Z, b.Z), MathF.Min(a.W, b.W));
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Encierro.Platform.Core;
+using Encierro.Platform.Rendering;
+using Encierro.Platform.Tests.Support;
+
+namespace Encierro.Platform.Tests.Rendering;
+
+/// <summary>Which rooms a camera sees into through the doorways, and which boxes may show.</summary>
+public sealed class RoomCullingTests
+{
+    private const float Aspect = 16f / 9f;
+
+    /// <summary>
+    /// Rooms 4 m wide and 3 m high in a row along +Z: A (z 0-4), B (4-8), C (8-12); D beside A
+    /// (x 2-6) with no opening. A doorway 0.6 m wide joins A and B on the axis; the one between B and C
+    /// lies at <paramref name="doorBC"/> along X.
+    /// </summary>
+    private static World Rooms(float doorBC, out Camera cam)
+    {
+        Camera made = null!;
+        var world = TestWorld.Create();
+        world.Scenes.LoadNow("Rooms", _ =>
+        {
+            Room("A", new Vector3(0, 1.5f, 2));
+            Room("B", new Vector3(0, 1.5f, 6));
+            Room("C", new Vector3(0, 1.5f, 10));
+            Room("D", new Vector3(4, 1.5f, 2));
+            Portal(new Vector3(0, 1, 4));
+            Portal(new Vector3(doorBC, 1, 8));
+            made = new GameObject("camera").AddComponent<Camera>();
+            made.fieldOfView = 60;
+        });
+        world.RunFrames(1, 1f / 60);
+        cam = made;
+        return world;
+    }
+
+    private static void Room(string name, Vector3 centre)
+    {
+        var room = new GameObject(name).AddComponent<CullingRoom>();
+        room.Transform.Position = centre;
+        room.size = new Vector3(4, 3, 4);
+    }
+
+    private static void Portal(Vector3 centre)
+    {
+        var door = new GameObject("door").AddComponent<CullingPortal>();
+        door.Transform.Position = centre;
+        door.size = new Vector3(0.6f, 2, 0.4f);
+    }
+
+    private static RoomCulling Look(Camera cam, Vector3 eye, float yaw)
+    {
+        cam.Transform.Position = eye;
+        cam.Transform.Rotation = MathX.Euler(0, yaw, 0);
+        var culling = new RoomCulling();
+        culling.Begin(RenderSystem.ViewProjection(cam, Aspect), eye);
+        return culling;
+    }
+
+    private static string Seen(RoomCulling culling) =>
+        string.Concat("ABCD".Where((_, i) => (culling.Visible & (1UL << i)) != 0));
+
+    [Theory]
+    // Through the doorway into B; C's doorway lies past B's sides as seen through the first one.
+    [InlineData(0f, 1.5f, 1f, 0f, 1.7f, "AB")]
+    // Both doorways in a line: C is seen through both.
+    [InlineData(0f, 1.5f, 1f, 0f, 0f, "ABC")]
+    // Facing away from the doorway: only the room the eye stands in.
+    [InlineData(0f, 1.5f, 1f, 180f, 0f, "A")]
+    // Standing in the doorway looking sideways: both of its rooms, wholly.
+    [InlineData(0f, 1.5f, 4f, 90f, 1.7f, "AB")]
+    // From B, C's doorway aside is in plain view, A's behind the eye.
+    [InlineData(0f, 1.5f, 5f, 20f, 1.7f, "BC")]
+    public void The_view_reaches_the_rooms_its_doorways_open_on(float x, float y, float z, float yaw, float doorBC, string seen)
+    {
+        using var world = Rooms(doorBC, out var cam);
+
+        var culling = Look(cam, new Vector3(x, y, z), yaw);
+
+        Assert.True(culling.Active);
+        Assert.Equal(seen, Seen(culling));
+    }
+
+    [Theory]
+    // Straight ahead through the doorway.
+    [InlineData(0f, 1f, 6f, true)]
+    // In B but behind the wall beside the doorway, as seen from A.
+    [InlineData(1.7f, 1f, 5f, false)]
+    // In D, which no doorway opens on.
+    [InlineData(4f, 1f, 2f, false)]
+    // Half in A, half in D: A is seen.
+    [InlineData(2f, 1f, 3f, true)]
+    // In no room at all.
+    [InlineData(0f, 1f, 20f, true)]
+    public void A_box_shows_only_through_the_part_of_the_view_its_room_has(float x, float y, float z, bool shows)
+    {
+        using var world = Rooms(1.7f, out var cam);
+        var culling = Look(cam, new Vector3(0, 1.5f, 1), 0);
+
+        var half = new Vector3(0.25f);
+        var centre = new Vector3(x, y, z);
+
+        Assert.Equal(shows, culling.Shows(centre - half, centre + half));
+    }
+
+    [Fact]
+    public void Outside_every_room_nothing_is_held_back()
+    {
+        using var world = Rooms(1.7f, out var cam);
+
+        var culling = Look(cam, new Vector3(0, 1.5f, -5), 0);
+
+        Assert.False(culling.Active);
+        Assert.True(culling.Shows(new Vector3(3.75f, 0.75f, 1.75f), new Vector3(4.25f, 1.25f, 2.25f)));
+    }
+
+    [Fact]
+    public void Rooms_and_doorways_switched_off_take_no_part()
+    {
+        using var world = Rooms(1.7f, out var cam);
+        foreach (var p in world.FindAll<CullingPortal>())
+        {
+            p.Enabled = false;
+        }
+
+        var culling = Look(cam, new Vector3(0, 1.5f, 1), 0);
+
+        Assert.Equal("A", Seen(culling));
+    }
+}
