@@ -242,10 +242,11 @@ B_CEIL = -0.3    # basement ceiling underside
 
 def wall(name, axis, at, a0, a1, y0, y1, material, openings=(), layer="Estatico", thick=T):
     """A straight wall along X (axis "x", at z = at) or Z (axis "z", at x = at) from a0 to a1,
-    with openings (centre, width, height, sill) cut out; the ends overlap the crossing walls."""
+    with openings (centre, width, height, sill) cut out; the ends reach into the crossing walls,
+    stopping just short of their far faces (an end flush with a face fights it for the pixels)."""
     parts = []
-    a0 -= thick / 2
-    a1 += thick / 2
+    a0 -= thick / 2 - 0.02
+    a1 += thick / 2 - 0.02
     cuts = sorted(openings)
     spans = []
     cur = a0
