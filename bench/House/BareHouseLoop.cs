@@ -2,8 +2,8 @@ using System.Numerics;
 using Encierro.Platform.Core;
 using Encierro.Platform.Rendering;
 using Raylib_cs;
-using RlMaterial = Raylib_cs.Material;
 using Color = Encierro.Platform.Core.Color;
+using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Encierro.Bench.House;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
-using Texture2D = Encierro.Platform.Rendering.Texture2D;
 using Color = Raylib_cs.Color;
 using CoreColor = Encierro.Platform.Core.Color;
 using RlTexture = Raylib_cs.Texture2D;
+using Texture2D = Encierro.Platform.Rendering.Texture2D;
 
 namespace Encierro.Platform.UI;
 
