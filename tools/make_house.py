@@ -346,8 +346,9 @@ def stairs(name, x0, x1, za, zb, ya, yb, step_mat, id=None):
             top = ya + i * rise / n
             zs, ze = za + i * g, za + (i + 1) * g
         z_lo, z_hi = min(zs, ze), max(zs, ze)
-        children.append(box_span(f"Peldano_{i + 1:02d}", x0, x1, top - 0.22, top, z_lo, z_hi + 0.03, step_mat,
-                                 solid=False, static=True))
+        # A little wider than the stringer: flush, their sides would fight its sides for the pixels.
+        children.append(box_span(f"Peldano_{i + 1:02d}", x0 - 0.015, x1 + 0.015, top - 0.22, top, z_lo, z_hi + 0.03,
+                                 step_mat, solid=False, static=True))
     return obj(name, id=id, children=children)
 
 
