@@ -1,18 +1,11 @@
-using System.Numerics;
-using Encierro.Platform.Core;
-
 namespace Encierro.Platform.Rendering;
 
 /// <summary>
-/// A room of the view's culling: a box (local centre and size under its object's transform).
-/// While the camera stands in a room, what lies only in rooms it cannot see into through the
-/// portals is not drawn; what lies in no room is drawn as ever.
+/// A room of the view's culling. While the camera stands in a room, what lies only in rooms it
+/// cannot see into through the portals is not drawn; what lies in no room is drawn as ever.
 /// </summary>
-public sealed class CullingRoom : Behaviour
+public sealed class CullingRoom : CullingVolume
 {
-    public Vector3 center;
-    public Vector3 size = Vector3.One;
-
     internal override void EngineAwake() => RenderRegistry.Rooms.Add(this);
 
     internal override void EngineDestroy() => RenderRegistry.Rooms.Remove(this);

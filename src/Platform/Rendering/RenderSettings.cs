@@ -39,14 +39,8 @@ public sealed class RenderSettings : Behaviour
         return storey;
     }
 
-    /// <summary>The storeys a box (local bounds under a world matrix) reaches into, lowest and highest.</summary>
-    internal static (int Low, int High) StoreysOf(Vector3 min, Vector3 max, Matrix4x4 world)
-    {
-        var centre = Vector3.Transform((min + max) / 2, world).Y;
-        var half = (max - min) / 2;
-        var height = (MathF.Abs(world.M12) * half.X) + (MathF.Abs(world.M22) * half.Y) + (MathF.Abs(world.M32) * half.Z);
-        return (StoreyOf(centre - height), StoreyOf(centre + height));
-    }
+    /// <summary>The storeys a world box reaches into, lowest and highest.</summary>
+    internal static (int Low, int High) StoreysOf((Vector3 Min, Vector3 Max) box) => (StoreyOf(box.Min.Y), StoreyOf(box.Max.Y));
 
     protected override void OnEnable() => Current = this;
 

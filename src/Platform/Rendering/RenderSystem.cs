@@ -235,8 +235,8 @@ public sealed unsafe class RenderSystem : EngineSystem
             return;
         }
 
-        var (worldMin, worldMax) = batched ? (min, max) : RoomCulling.WorldBox(min, max, world);
-        if (!rooms.Shows(worldMin, worldMax))
+        var box = batched ? (Min: min, Max: max) : WorldBounds.Of(min, max, world);
+        if (!rooms.Shows(box.Min, box.Max))
         {
             return;
         }
@@ -253,7 +253,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         var distance = Vector3.DistanceSquared(centre, eye);
         var seeThrough = mat.Color.A < 1f;
         // The storeys the box reaches into: only their lights can light it.
-        var (low, high) = RenderSettings.StoreysOf(min, max, world);
+        var (low, high) = RenderSettings.StoreysOf(box);
         queue.Add(new QueuedDraw(mesh, mat, tiling, world, min, max, centre, radius,
             seeThrough ? float.MaxValue - distance : distance, seeThrough, low, high, batched));
     }

@@ -41,7 +41,7 @@ internal sealed class RoomCulling
         {
             if (r.IsActiveAndEnabled && rooms.Count < MaxRooms)
             {
-                rooms.Add(WorldBox(r.center - (r.size / 2), r.center + (r.size / 2), r.Transform.WorldMatrix));
+                rooms.Add(r.Box);
             }
         }
 
@@ -52,7 +52,7 @@ internal sealed class RoomCulling
                 continue;
             }
 
-            var (min, max) = WorldBox(p.center - (p.size / 2), p.center + (p.size / 2), p.Transform.WorldMatrix);
+            var (min, max) = p.Box;
             var joined = MaskOf(min, max);
             // One that opens into a single room or none leads nowhere.
             if ((joined & (joined - 1)) != 0)
@@ -195,18 +195,6 @@ internal sealed class RoomCulling
         }
 
         return false;
-    }
-
-    /// <summary>The axis-aligned world box around a local box under a transform.</summary>
-    public static (Vector3 Min, Vector3 Max) WorldBox(Vector3 min, Vector3 max, Matrix4x4 world)
-    {
-        var centre = Vector3.Transform((min + max) / 2, world);
-        var h = (max - min) / 2;
-        var extent = new Vector3(
-            (MathF.Abs(world.M11) * h.X) + (MathF.Abs(world.M21) * h.Y) + (MathF.Abs(world.M31) * h.Z),
-            (MathF.Abs(world.M12) * h.X) + (MathF.Abs(world.M22) * h.Y) + (MathF.Abs(world.M32) * h.Z),
-            (MathF.Abs(world.M13) * h.X) + (MathF.Abs(world.M23) * h.Y) + (MathF.Abs(world.M33) * h.Z));
-        return (centre - extent, centre + extent);
     }
 
     /// <summary>

@@ -178,10 +178,9 @@ internal sealed class StaticBatching(RoomCulling rooms)
     private (int, int, int, int, int, ulong) CellOf(MeshRenderer r)
     {
         var (min, max) = r.mesh!.LocalBounds;
-        var world = r.Transform.WorldMatrix;
-        var c = Vector3.Transform((min + max) / 2, world) / CellSize;
-        var (low, high) = RenderSettings.StoreysOf(min, max, world);
-        var (worldMin, worldMax) = RoomCulling.WorldBox(min, max, world);
-        return ((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Floor(c.Z), low, high, rooms.MaskOf(worldMin, worldMax));
+        var box = WorldBounds.Of(min, max, r.Transform.WorldMatrix);
+        var c = (box.Min + box.Max) / 2 / CellSize;
+        var (low, high) = RenderSettings.StoreysOf(box);
+        return ((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Floor(c.Z), low, high, rooms.MaskOf(box.Min, box.Max));
     }
 }

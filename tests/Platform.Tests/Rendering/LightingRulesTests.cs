@@ -22,8 +22,8 @@ public sealed class LightingRulesTests
 
         Assert.Equal(storey, RenderSettings.StoreyOf(y));
         // A floor slab across the floor at 3.05 reaches both storeys; a wall of the ground floor one.
-        Assert.Equal((1, 2), RenderSettings.StoreysOf(new Vector3(-0.5f), new Vector3(0.5f), Matrix4x4.CreateScale(4, 0.3f, 4) * Matrix4x4.CreateTranslation(0, 3.05f, 0)));
-        Assert.Equal((1, 1), RenderSettings.StoreysOf(new Vector3(-0.5f), new Vector3(0.5f), Matrix4x4.CreateScale(0.2f, 2.9f, 4) * Matrix4x4.CreateTranslation(0, 1.45f, 0)));
+        Assert.Equal((1, 2), RenderSettings.StoreysOf(WorldBounds.Of(new Vector3(-0.5f), new Vector3(0.5f), Matrix4x4.CreateScale(4, 0.3f, 4) * Matrix4x4.CreateTranslation(0, 3.05f, 0))));
+        Assert.Equal((1, 1), RenderSettings.StoreysOf(WorldBounds.Of(new Vector3(-0.5f), new Vector3(0.5f), Matrix4x4.CreateScale(0.2f, 2.9f, 4) * Matrix4x4.CreateTranslation(0, 1.45f, 0))));
     }
 
     [Fact]
