@@ -1013,6 +1013,36 @@ def camera(pos, rot, fov=65, bg="#040406"):
                comps=[{"type": "Camera", "fields": {"fieldOfView": fov, "backgroundColor": bg}}])
 
 
+# ---------------------------------------------------------------- the psychopath and his ways
+
+def enemy_objects():
+    """The psychopath, his waypoints, blind spots and the sound layer of the house."""
+    return []
+
+
+# ---------------------------------------------------------------- the level: its state, HUD and ending
+
+def level_objects():
+    """The scene state, the HUD's level parts, the ending camera and what the level set-up wires."""
+    return []
+
+
+# ---------------------------------------------------------------- locks and containers
+
+def lock_objects():
+    """The exit door's locks and the containers that hold their tools."""
+    return []
+
+
+# ---------------------------------------------------------------- weapons, traps and passages
+
+def trap_objects():
+    """The weapons behind their breakables, the traps, the floor triggers and the passages."""
+    return []
+
+
+# ---------------------------------------------------------------- the game scene
+
 def scene_juego():
     # The player wakes in the locked room: the body's centre stands 0.95 above the floor there.
     objs = [
@@ -1030,6 +1060,13 @@ def scene_juego():
     if a:
         objs.append(a)
     objs.append(obj("Casa", children=house()))
+    objs += enemy_objects()
+
+    objs += level_objects()
+
+    objs += lock_objects()
+
+    objs += trap_objects()
     return {"objects": objs}
 
 

@@ -702,6 +702,15 @@ fx zp.m zp.f lowpass 2500 pad 0 2.8 gain -4 reverb 60 50 80
 loopify zp.f zp 4 0.8
 save zona_perro zp -8 4 "Dog barking outside, heard from inside the house (4 s loop)."
 
+# ------------------------------------------------------------ more recipes
+# Each part of the game may keep its own recipes in tools/sounds/*.sh; they
+# use the helpers above and are read in name order.
+for recipes in "$ROOT"/tools/sounds/*.sh; do
+    [ -f "$recipes" ] || continue
+    # shellcheck source=/dev/null
+    source "$recipes"
+done
+
 # ------------------------------------------------------------ index + check
 {
     printf '{\n  "clips": [\n'
