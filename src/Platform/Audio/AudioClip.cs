@@ -35,7 +35,14 @@ public sealed class AudioClip : IAsset<AudioClip>
 
     public int Channels { get; }
 
-    /// <summary>The clip content/sounds/KEY(.ogg|.wav) of the running world's content; null when missing or unreadable (logged).</summary>
+    /// <summary>False for a file that could not be decoded: it lasts no time and is never heard.</summary>
+    public bool Playable => Frames > 0;
+
+    /// <summary>
+    /// The clip content/sounds/KEY(.ogg|.wav) of the running world's content; null when missing
+    /// (logged when the name leaves the folder), a silent clip of no length when the file cannot
+    /// be decoded (logged once).
+    /// </summary>
     public static AudioClip? Resolve(string key)
     {
         var root = World.Current?.ContentRoot ?? ContentPaths.FindRoot();
@@ -70,13 +77,12 @@ public sealed class AudioClip : IAsset<AudioClip>
             }
         }
 
-        var clip = Load(path);
-        if (clip != null)
+        // A file that is there but cannot be decoded is a silent clip: the scene plays on without
+        // that sound, and the error is said once.
+        var clip = Load(path) ?? new AudioClip(Path.GetFileNameWithoutExtension(path), Path.GetFullPath(path), 0, 0, 0);
+        lock (Gate)
         {
-            lock (Gate)
-            {
-                Loaded[path] = clip;
-            }
+            Loaded[path] = clip;
         }
 
         return clip;

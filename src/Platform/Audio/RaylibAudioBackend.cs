@@ -120,7 +120,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>The clip's samples handed to the device as PCM: raylib's own decoders never see a file.</summary>
     private static unsafe Sound? Load(AudioClip clip)
     {
-        var pcm = clip.DecodeSamples();
+        var pcm = clip.Playable ? clip.DecodeSamples() : null;
         if (pcm == null)
         {
             return null;
