@@ -27,6 +27,27 @@ public sealed class EstadoJuego : Behaviour
     public bool modoFantasma;
     public string? codigoEnEscena;
 
+    /// <summary>
+    /// Locks on the exit door for a difficulty (the dropdown's index) and the extra-locks option:
+    /// the menu's label, the exit door and the level set-up all read this one table. -1 for an
+    /// index outside the list.
+    /// </summary>
+    public static int calcular_bloqueos(int dificultad, bool bloqueosAdicionales)
+    {
+        var extra = bloqueosAdicionales ? 1 : 0;
+        return (NivelDeDificultad)dificultad switch
+        {
+            NivelDeDificultad.Extrema => 6,
+            NivelDeDificultad.Dificil or NivelDeDificultad.Fantasma => 5 + extra,
+            NivelDeDificultad.Normal => 4 + extra,
+            NivelDeDificultad.Facil => 3 + extra,
+            _ => -1,
+        };
+    }
+
+    /// <summary>The locks this game's options put on the exit door.</summary>
+    public int bloqueos_requeridos() => calcular_bloqueos((int)dificultad, bloqueosAdicionales);
+
     protected override void Awake()
     {
         if (estadoJuego == null)
