@@ -28,25 +28,21 @@ public sealed class EstadoJuego : Behaviour
     public string? codigoEnEscena;
 
     /// <summary>
-    /// Locks on the exit door for a difficulty (the dropdown's index) and the extra-locks option:
-    /// the menu's label, the exit door and the level set-up all read this one table. -1 for an
-    /// index outside the list.
+    /// The locks on the exit door for a difficulty and the extra-locks option; -1 for a value outside
+    /// the list. The menu's label, the door and the level set-up all go by it.
     /// </summary>
-    public static int calcular_bloqueos(int dificultad, bool bloqueosAdicionales)
+    public static int calcular_bloqueos(int dificultad, bool adicionales)
     {
-        var extra = bloqueosAdicionales ? 1 : 0;
-        return (NivelDeDificultad)dificultad switch
+        var b = adicionales ? 1 : 0;
+        return dificultad switch
         {
-            NivelDeDificultad.Extrema => 6,
-            NivelDeDificultad.Dificil or NivelDeDificultad.Fantasma => 5 + extra,
-            NivelDeDificultad.Normal => 4 + extra,
-            NivelDeDificultad.Facil => 3 + extra,
+            (int)NivelDeDificultad.Extrema => 6,
+            (int)NivelDeDificultad.Dificil or (int)NivelDeDificultad.Fantasma => 5 + b,
+            (int)NivelDeDificultad.Normal => 4 + b,
+            (int)NivelDeDificultad.Facil => 3 + b,
             _ => -1,
         };
     }
-
-    /// <summary>The locks this game's options put on the exit door.</summary>
-    public int bloqueos_requeridos() => calcular_bloqueos((int)dificultad, bloqueosAdicionales);
 
     protected override void Awake()
     {
