@@ -49,6 +49,9 @@ public static class Log
 
     public static void ResetErrors() => ErrorCount = 0;
 
+    /// <summary>An error already reported in full: counted, not written again.</summary>
+    public static void CountError() => ErrorCount++;
+
     private static void Write(string line)
     {
         lock (Gate)
