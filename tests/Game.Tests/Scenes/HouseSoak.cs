@@ -59,6 +59,22 @@ public sealed class HouseSoak : IDisposable
 
     public int Frame => frame;
 
+    public ScriptedInput Keys => input;
+
+    /// <summary>Puts the player's feet at a point of the house, facing a compass yaw (0 north, 90 east).</summary>
+    public void Place(Vector3 feet, float yaw)
+    {
+        body.Position = feet + new Vector3(0, 0.91f, 0);
+        body.Rotation = MathX.Euler(0, yaw, 0);
+    }
+
+    /// <summary>One frame with the keys as they are.</summary>
+    public void Tick()
+    {
+        world.Frame(FrameTime);
+        frame++;
+    }
+
     /// <summary>The steps played so far, as an input script for the window build.</summary>
     public string Script => script?.ToString() ?? "";
 
