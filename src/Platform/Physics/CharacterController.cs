@@ -303,10 +303,7 @@ public sealed class CharacterController : Collider
 
             flags |= CollisionFlags.Sides;
             scraped |= point.Y > top + ContactOffset;
-            // Stop the contact offset short of the surface along its normal, not only along the
-            // move: a glancing approach would otherwise end ever closer, then inside.
-            var facing = MathF.Max(-Vector3.Dot(dir, n), 0.05f);
-            var travel = MathF.Max(0f, lambda * len - ContactOffset / facing);
+            var travel = MathF.Max(0f, lambda * len - ContactOffset);
             c += dir * travel;
             if (lambda <= 0f && overlapGap < ContactOffset)
             {
