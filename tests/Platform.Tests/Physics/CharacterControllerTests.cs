@@ -278,7 +278,7 @@ public sealed class CharacterControllerTests
         var warnings = log.Lines.Where(l => l.StartsWith("warning:")).ToList();
         Assert.Single(warnings);
         Assert.Contains("inside static geometry", warnings[0]);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("error:"));
     }
 
     [Fact]
