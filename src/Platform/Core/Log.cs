@@ -75,6 +75,9 @@ public static class Log
 
     public static void ResetErrors() => Volatile.Write(ref errorCount, 0);
 
+    /// <summary>An error already reported in full: counted, not written again.</summary>
+    public static void CountError() => Interlocked.Increment(ref errorCount);
+
     /// <summary>For tests: the log written into a stream of their own.</summary>
     internal static void SetStream(Stream stream, string name)
     {

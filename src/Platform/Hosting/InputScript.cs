@@ -56,10 +56,9 @@ public sealed class InputScript
                     steps.Add(new Step(frame, action, k, Vector2.Zero, null));
                     break;
                 case "mouse":
-                    if (args.Length != 2 || !float.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var dx) ||
-                        !float.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var dy))
+                    if (args.Length != 2 || !TryNumber(args[0], out var dx) || !TryNumber(args[1], out var dy))
                     {
-                        Fail("needs DX DY");
+                        Fail("needs DX DY, two finite numbers");
                     }
 
                     steps.Add(new Step(frame, action, Key.None, new Vector2(dx, dy), null));
@@ -128,8 +127,30 @@ public sealed class InputScript
         return go;
     }
 
-    private static bool TryKey(string name, out Key key) =>
-        Enum.TryParse(name, true, out key) && key != Key.None || KeyNames.TryParse(name, out key);
+    /// <summary>A key by its name only: "5" is the digit key, never the key numbered 5.</summary>
+    private static bool TryKey(string name, out Key key)
+    {
+        if (KeyNames.TryParse(name, out key))
+        {
+            return true;
+        }
+
+        foreach (var k in Enum.GetValues<Key>())
+        {
+            if (k != Key.None && string.Equals(k.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            {
+                key = k;
+                return true;
+            }
+        }
+
+        key = Key.None;
+        return false;
+    }
+
+    /// <summary>A finite number: NaN, infinity and values beyond the float range are refused.</summary>
+    private static bool TryNumber(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
     private sealed record Step(int Frame, string Action, Key Key, Vector2 Mouse, string? File);
 }
