@@ -34,6 +34,8 @@ public static class WindowHost
         }
     }
 
+    private static string? answered;
+
     /// <summary>Systems that want the sound device, set by the audio part of the engine.</summary>
     public static Action<World>? OpenAudio { get; set; }
 
@@ -122,16 +124,28 @@ public static class WindowHost
 
     private static bool XDisplayAnswers(string name)
     {
+        if (answered == name)
+        {
+            return true;
+        }
+
         try
         {
-            var display = XOpenDisplay(name);
-            if (display == IntPtr.Zero)
+            // A display that is there now and then refuses one connection among many: ask again.
+            for (var attempt = 0; attempt < 5; attempt++)
             {
-                return false;
+                var display = XOpenDisplay(name);
+                if (display != IntPtr.Zero)
+                {
+                    _ = XCloseDisplay(display);
+                    answered = name;
+                    return true;
+                }
+
+                Thread.Sleep(10);
             }
 
-            _ = XCloseDisplay(display);
-            return true;
+            return false;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
