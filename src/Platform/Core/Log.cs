@@ -141,6 +141,9 @@ public static class Log
                 Mode = FileMode.CreateNew,
                 Access = FileAccess.Write,
                 Share = FileShare.Read,
+                // The writer buffers; a stream buffer left unwritten on a full disk would be
+                // written again, and fail again, by its finalizer.
+                BufferSize = 0,
             };
             if (!OperatingSystem.IsWindows())
             {

@@ -1,7 +1,7 @@
-using System.Numerics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Numerics;
 using Encierro.Platform.Core;
 using Encierro.Platform.Rendering;
 using Raylib_cs;
@@ -83,11 +83,6 @@ public static class WindowHost
             var clock = new StopwatchFrameClock();
             while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                {
-                    Raylib.ToggleFullscreen();
-                }
-
                 var last = options.Frames > 0 && ran == options.Frames - 1;
                 if (last && options.ScreenshotPath != null)
                 {
@@ -104,6 +99,13 @@ public static class WindowHost
                 world.Frame(scripted != null ? options.FrameTime : options.Frames > 0 ? Math.Min(dt, options.FrameTime * 2) : dt);
                 ran++;
                 Log.Flush();
+                // The frame's key state, which also holds a tap pressed and released within one
+                // frame: raylib's own pressed test misses it, and a slow frame makes a tap just that.
+                if (Input.GetKeyDown(Key.F11))
+                {
+                    Raylib.ToggleFullscreen();
+                }
+
                 if (options.Frames > 0 && ran >= options.Frames)
                 {
                     break;
