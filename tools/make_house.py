@@ -1402,7 +1402,7 @@ def tv_camera(pos, rot, fov, bg, effect):
 
 def loader_overlay():
     """The intro's loading overlay: idle it shows nothing; "Cargar" darkens the screen and counts dots."""
-    dots = [ui(f"Punto_{i + 1}", ui_rect((120 + 18 * i, -4), (20, 40)), [label(".", 40)], active=False) for i in range(3)]
+    dots = [ui(f"Punto_{i + 1}", ui_rect((88 + 14 * i, -4), (20, 40)), [label(".", 40)], active=False) for i in range(3)]
     return ui("Cargador", ui_rect(**FILL), [{"type": "Animator", "fields": {"controller": "intro_cargar"}}], [
         ui("Negro", ui_rect(**FILL), [image((0, 0, 0, 1))], active=False),
         ui("Texto", ui_rect((0, 0), (600, 60)), [label("", 36), tr("Cargando", "Loading", 36)], active=False),
