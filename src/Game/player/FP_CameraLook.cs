@@ -55,7 +55,10 @@ public sealed class FP_CameraLook : Behaviour
         var shooting = false;
         if (!FP_Input.mobileInputs)
         {
-            look = new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")) * MouseToLook;
+            // A shown cursor is for pointing at the HUD, not for turning the view.
+            look = mover != null && !mover.esconderCursor
+                ? Vector2.Zero
+                : new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")) * MouseToLook;
         }
         else
         {
