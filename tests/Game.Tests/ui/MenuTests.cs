@@ -38,15 +38,33 @@ public sealed class MenuTests
                 Assert.Equal(n + " locks in the door.", Etiqueta(m).text);
                 Assert.Equal(n, m.Menu.BloqueosPorDificultad());
 
-                // What the exit door and the level set-up will count from the game state Jugar fills.
+                // The game state Jugar fills: the exit door asks for as many locks, and the level set-up puts as many on it.
                 m.Menu.Jugar();
-                var estado = EstadoJuego.estadoJuego!;
-                Assert.Equal(n, EstadoJuego.calcular_bloqueos((int)estado.dificultad, estado.bloqueosAdicionales));
-                m.World.Scenes.Load("EscenaMenu"); // instead of the intro
+                Assert.Equal((n, n), PuertaYNivel(m));
+                m.World.Scenes.Load("EscenaMenu");
                 m.Pasos(2);
                 AbrirCarpeta(m);
             }
         }
+    }
+
+    /// <summary>A game scene with the exit door and the level set-up's six locks: what the door asks for and how many locks are put on it.</summary>
+    private static (int Puerta, int Trabas) PuertaYNivel(MenuDePrueba m)
+    {
+        PuertaFinal? puerta = null;
+        GameObject[] trabas = [];
+        m.World.Scenes.LoadNow("EscenaJuego", _ =>
+        {
+            new GameObject("Cartera").AddComponent<Cartera>();
+            puerta = new GameObject("PuertaFinal").AddComponent<PuertaFinal>();
+            var nivel = new GameObject("EstadoEscena").AddComponent<EstadoEscena>();
+            GameObject Traba(string nombre) => new(nombre);
+            trabas = [Traba("Electricidad"), Traba("CandadoRojo"), Traba("Madera"), Traba("CandadoAzul"), Traba("Soga"), Traba("Tubo")];
+            (nivel.electricidad, nivel.candadoRojo, nivel.madera, nivel.candadoAzul, nivel.soga, nivel.tubo) =
+                (trabas[0], trabas[1], trabas[2], trabas[3], trabas[4], trabas[5]);
+        });
+        m.Pasos(1);
+        return (puerta!.trabas_a_desbloquear(), trabas.Count(t => t.ActiveSelf));
     }
 
     [Theory]
