@@ -1436,7 +1436,7 @@ def scene_menu():
     # Dark, but the house and the yard must still read behind the menu panels.
     return outside_scene([{"name": "Sonidos", "prefab": "Sonidos"},
                           tv_camera((-6.0, 1.4, -34.0), (-5, 8, 0), 55, "#05070c",
-                                    {"type": "TV_Effect", "fields": {"_TV_Material": "tv_effect", "_hardScan": 4,
+                                    {"type": "TV_Effect", "fields": {"_TV_Material": "tv_effect", "_hardScan": 8,
                                                                      "_resolution": 2}}),
                           settings_object((0.12, 0.13, 0.18), "#070a10", 0.03),
                           menu_controller(), menu_canvas()] + ads_objects(), "Fondo", False)
