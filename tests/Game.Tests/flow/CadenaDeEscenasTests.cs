@@ -1,5 +1,7 @@
 using Encierro.Platform.Animation;
 using Encierro.Platform.Core;
+using Encierro.Platform.Hosting;
+using Encierro.Platform.Services;
 using Encierro.Platform.UI;
 
 namespace Encierro.Game.Tests;
@@ -156,5 +158,43 @@ public sealed class CadenaDeEscenasTests
         Assert.Equal("EscenaPatio", m.Escena);
         m.Tecla(Key.Enter); // the skip button
         Assert.True(m.World.FindFirst<Exterior>()!.introSaltada);
+    }
+
+    [Fact]
+    public void El_boton_de_volver_al_menu_lleva_al_menu_con_el_puntero_libre()
+    {
+        using var m = new MenuDePrueba();
+        AlaIntro(m);
+        BotonMenu? boton = null;
+        m.World.Scenes.LoadNow("EscenaJuego", _ => boton = new GameObject("BotonMenu").AddComponent<BotonMenu>());
+        Input.CursorLocked = true;
+        var antes = m.Anuncios.Requests.Count;
+
+        boton!.OnPointerDown(null!);
+        m.Pasos(2);
+
+        Assert.Equal("EscenaMenu", m.Escena);
+        Assert.False(Input.CursorLocked);
+        Assert.Contains(m.Anuncios.Requests.Skip(antes), r => r.Kind == AdRequestKind.Interstitial);
+    }
+
+    [Fact]
+    public void El_recorrido_del_menu_lleva_a_la_casa_con_lo_elegido()
+    {
+        using var m = new MenuDePrueba();
+        var guion = InputScript.Parse("menu_recorrido.txt", File.ReadAllText(Path.Combine(m.World.ContentRoot, "..", "docs", "menu_recorrido.txt")));
+        var cuadro = 3; // the boot and the menu's first frames are behind us
+        while (cuadro <= guion.LastFrame && guion.Apply(cuadro, m.Teclas, _ => { }))
+        {
+            m.World.Frame(1f / 60f);
+            cuadro++;
+        }
+
+        m.EsperarCarga("EscenaJuego");
+        var estado = EstadoJuego.estadoJuego!;
+        Assert.Equal(EstadoJuego.NivelDeDificultad.Normal, estado.dificultad);
+        Assert.True(estado.bloqueosAdicionales);
+        Assert.Equal("PELAX", estado.codigoEnEscena);
+        Assert.Equal("es", ManagerIdioma.managerIdioma!.idioma);
     }
 }
