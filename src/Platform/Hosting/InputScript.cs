@@ -6,7 +6,7 @@ namespace Encierro.Platform.Hosting;
 
 /// <summary>
 /// Input played back by frame number, for scripted runs of the game and their screenshots. One
-/// step a line: "FRAME hold KEY", "release KEY", "tap KEY", "mouse DX DY", "click", "shot FILE",
+/// step a line: "FRAME hold KEY", "release KEY", "tap KEY", "mouse DX DY", "click", "type TEXT" (characters typed, as into a text field), "shot FILE",
 /// "quit"; '#' starts a comment. Keys by name ("W", "E", "LeftShift") or short name ("space").
 /// </summary>
 public sealed class InputScript
@@ -71,6 +71,14 @@ public sealed class InputScript
 
                     steps.Add(new Step(frame, action, Key.None, Vector2.Zero, args[0]));
                     break;
+                case "type":
+                    if (args.Length != 1)
+                    {
+                        Fail("needs the text, without spaces");
+                    }
+
+                    steps.Add(new Step(frame, action, Key.None, Vector2.Zero, args[0]));
+                    break;
                 case "click" or "quit":
                     steps.Add(new Step(frame, action, Key.None, Vector2.Zero, null));
                     break;
@@ -117,6 +125,9 @@ public sealed class InputScript
                     break;
                 case "shot":
                     shot(s.File!);
+                    break;
+                case "type":
+                    input.Type(s.File!);
                     break;
                 case "quit":
                     go = false;
