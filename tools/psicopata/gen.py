@@ -14,7 +14,7 @@ ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "con
 
 MATERIALS = {
     # one look for the whole body: the fade swaps it for the fading one on every part at once
-    "psicopata_difuso": {"texture": "fabric", "color": "#5c5048"},
+    "psicopata_difuso": {"texture": "fabric", "color": "#9a8878"},
     "psicopata_transparente": {"texture": "fabric", "color": "#ffffff"},
     "psicopata_ojos": {"shader": "Unlit", "color": "#ffe0a0", "emission": "#ffe0a0"},
 }
