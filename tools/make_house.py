@@ -355,7 +355,9 @@ def stairs(name, x0, x1, za, zb, ya, yb, step_mat, id=None):
 
 
 def make_door(name, axis, at, centre, floor_y, angle, width=1.1, height=2.2, material="wood_dark", id=None,
-              active=None, handle="metal_dark"):
+              active=None, handle="metal_dark", estado=None, wakes=False, swing=1, element=True):
+    """A door between rooms: a hinge object along its wall, and under it the leaf that swings. With
+    element, the leaf is a `Puerta` whose animator swings it a quarter turn (swing 1 or -1)."""
     leaf_w = width - 0.1
     if axis == "x":
         hinge = (centre - width / 2 + 0.05, floor_y, at)
@@ -363,11 +365,93 @@ def make_door(name, axis, at, centre, floor_y, angle, width=1.1, height=2.2, mat
     else:
         hinge = (at, floor_y, centre - width / 2 + 0.05)
         yaw = -90
-    leaf = obj("Hoja", pos=(leaf_w / 2, height / 2, 0), tag="Puerta", layer="ElementoConColision",
-               comps=comps(renderer("box", material), collider()), scale=(leaf_w, height, 0.05),
-               children=[obj("Picaporte", pos=(0.4, -0.03, -0.9), scale=(0.08 / leaf_w, 0.03 / height, 3.0),
-                             comps=comps(renderer("sphere", handle)))])
-    return obj(name, id=id or snake(name), pos=hinge, rot=(0, yaw + angle, 0), children=[leaf], active=active)
+    shape = obj("Hoja", pos=(leaf_w / 2, height / 2, 0), scale=(leaf_w, height, 0.05),
+                comps=comps(renderer("box", material)),
+                children=[obj("Picaporte", pos=(0.4, -0.03, -0.9), scale=(0.08 / leaf_w, 0.03 / height, 3.0),
+                              comps=comps(renderer("sphere", handle)))])
+    if not element:
+        leaf = obj("Hoja", pos=(leaf_w / 2, height / 2, 0), tag="Puerta", layer="ElementoConColision",
+                   comps=comps(renderer("box", material), collider()), scale=(leaf_w, height, 0.05),
+                   children=shape["children"])
+        return obj(name, id=id or snake(name), pos=hinge, rot=(0, yaw + angle, 0), children=[leaf], active=active)
+    fields = {}
+    if estado:
+        fields["estado"] = estado
+    if wakes:
+        fields["iniciarPsicopata"] = True
+    door = obj("Bisagra", id=(id or snake(name)) + "_hoja", tag="Puerta", layer="ElementoConColision",
+               comps=comps({"type": "Animator", "fields": {"controller": "puerta" if swing > 0 else "puerta_inversa"}},
+                           collider(center=(leaf_w / 2, height / 2, 0), size=(leaf_w, height, 0.05)),
+                           {"type": "Puerta", "fields": fields}),
+               children=[shape])
+    return obj(name, id=id or snake(name), pos=hinge, rot=(0, yaw, 0), children=[door], active=active)
+
+
+def door_controllers():
+    """The doors' swing: a quarter turn about the hinge in 0.8 s, either way; at the end of each
+    swing an event lets the leaf turn solid again once the doorway is clear."""
+    for name, turn in (("puerta", 90), ("puerta_inversa", -90)):
+        def swing(a, b):
+            keys = [[round(0.8 * u, 3), 0, round(a + (b - a) * f, 2), 0] for u, f in
+                    ((0, 0), (0.25, 0.18), (0.5, 0.55), (0.75, 0.88), (1, 1))]
+            return {"length": 0.8, "curves": [{"path": "", "property": "rotation", "keys": keys}],
+                    "events": [{"time": 0.8, "function": "desactivar_trigger"}]}
+        ctrl = {"parameters": {"Estado": 0}, "defaultState": "Cerrada",
+                "states": {"Cerrada": {"clip": "cerrada"}, "Abrir": {"clip": "abrir"}, "Cerrar": {"clip": "cerrar"}},
+                "transitions": [
+                    {"from": "Cerrada", "to": "Abrir", "conditions": [{"parameter": "Estado", "value": 1}]},
+                    {"from": "Cerrar", "to": "Abrir", "conditions": [{"parameter": "Estado", "value": 1}]},
+                    {"from": "Abrir", "to": "Cerrar", "conditions": [{"parameter": "Estado", "value": 0}]}],
+                "clips": {"cerrada": {"curves": [{"path": "", "property": "rotation", "keys": [[0, 0, 0, 0]]}]},
+                          "abrir": swing(0, turn), "cerrar": swing(turn, 0)}}
+        dump(ctrl, os.path.join(CONTENT, "animations", name + ".json"))
+    # pull handles: a drawer slides out, a small door swings, a shelf is dragged aside
+    ease = ((0, 0), (0.3, 0.5), (0.7, 0.9), (1, 1))
+    def opening(path, prop, a, b, length):
+        keys = [[round(length * u, 3)] + [round(x + (y - x) * f, 3) for x, y in zip(a, b)] for u, f in ease]
+        return {"Cerrado": {"clip": "cerrado"}, "Abrir": {"clip": "abrir"}}, {
+            "cerrado": {"curves": [{"path": path, "property": prop, "keys": [[0] + list(a)]}]},
+            "abrir": {"length": length, "curves": [{"path": path, "property": prop, "keys": keys}]}}
+    for name, args in (("tirador_cajon", ("Frente", "position", (0, 0, 0), (0, 0, 0.3), 0.5)),
+                       ("tirador_puerta", ("Frente", "rotation", (0, 0, 0), (0, -100, 0), 0.6)),
+                       ("tirador_mueble", ("Mueble", "position", (0, 0, 0), (0, 0, 0.9), 1.4))):
+        states, clips = opening(*args)
+        dump({"defaultState": "Cerrado", "states": states, "clips": clips},
+             os.path.join(CONTENT, "animations", name + ".json"))
+
+
+def pull_handle(name, pos, rot, contents):
+    """A drawer or a small cupboard door: the handle is the element, child 0 what lies inside."""
+    small_door = name.startswith("Puertita")
+    if small_door:
+        front = obj("Frente", pos=(-0.2, 0, 0), children=[
+            obj("Panel", pos=(0.2, 0, 0), scale=(0.4, 0.5, 0.03), comps=comps(renderer("box", "wood_dark"))),
+            obj("Pomo", pos=(0.34, 0, 0.03), scale=(0.03, 0.03, 0.03), comps=comps(renderer("sphere", "metal_dark")))])
+    else:
+        front = obj("Frente", children=[
+            obj("Panel", scale=(0.5, 0.16, 0.03), comps=comps(renderer("box", "wood_dark"))),
+            obj("Caja", pos=(0, -0.02, -0.18), scale=(0.46, 0.1, 0.34), comps=comps(renderer("box", "wood"))),
+            obj("Pomo", pos=(0, 0, 0.03), scale=(0.05, 0.025, 0.025), comps=comps(renderer("sphere", "metal_dark")))])
+    size = (0.42, 0.52, 0.06) if small_door else (0.52, 0.18, 0.06)
+    return obj(name, id=snake(name), pos=pos, rot=rot, layer="Elemento",
+               comps=comps({"type": "Animator", "fields": {"controller": "tirador_puerta" if small_door else "tirador_cajon"}},
+                           collider(size=size),
+                           {"type": "Tirador", "fields": {"tipo": "Puerta" if small_door else "Cajon"}}),
+               children=contents + [front])
+
+
+def dragged_shelf(name, pos):
+    """The dining-room shelf by the chimney: pulled once, it slides aside along the wall."""
+    return obj(name, id=snake(name), pos=pos, layer="Elemento",
+               comps=comps({"type": "Animator", "fields": {"controller": "tirador_mueble"}},
+                           collider(center=(0, 1.0, 0), size=(0.5, 2.0, 1.0)),
+                           {"type": "Tirador", "fields": {"tipo": "Pasadiso"}}),
+               children=[inst("Estanteria", "Mueble", (0, 0, 0), yaw=-90)])
+
+
+def blind_spot(o):
+    o["components"] = o.get("components", []) + [{"type": "PuntoCiego"}]
+    return o
 
 
 def lamp(name, pos, color, intensity, rng, bulb=True, hang=0.0):
@@ -599,21 +683,24 @@ def house():
                       layer="PisoAgenteFantasma", tag="Piso", static=True))
 
     # Doors between the rooms (open angle in degrees; 0 is shut).
+    # (name, wall axis, wall at, centre, floor, way it swings); all shut at the start. The basement
+    # door wakes the psychopath sleeping below.
     doors = [
-        ("PuertaLiving", "z", 7, 3, G_FLOOR, 85),
-        ("PuertaCocina", "x", 6, 3.5, G_FLOOR, -75),
-        ("PuertaSotano", "x", 6, 7.8, G_FLOOR, 0),
-        ("PuertaComedor", "x", 6, 10.8, G_FLOOR, 0),
-        ("PuertaDormitorio", "x", 6, 4, U_FLOOR, 80),
-        ("PuertaDormitorioChico", "x", 6, 12, U_FLOOR, 0),
-        ("PuertaBano", "x", 8, 3, U_FLOOR, -40),
-        ("PuertaDesvan", "x", 8, 9, U_FLOOR, 0),
-        ("PuertaEstudio", "x", 8, 14, U_FLOOR, 0),
+        ("PuertaLiving", "z", 7, 3, G_FLOOR, 1),
+        ("PuertaCocina", "x", 6, 3.5, G_FLOOR, -1),
+        ("PuertaSotano", "x", 6, 7.8, G_FLOOR, 1),
+        ("PuertaComedor", "x", 6, 10.8, G_FLOOR, 1),
+        ("PuertaDormitorio", "x", 6, 4, U_FLOOR, 1),
+        ("PuertaDormitorioChico", "x", 6, 12, U_FLOOR, 1),
+        ("PuertaBano", "x", 8, 3, U_FLOOR, -1),
+        ("PuertaDesvan", "x", 8, 9, U_FLOOR, 1),
+        ("PuertaEstudio", "x", 8, 14, U_FLOOR, 1),
     ]
-    d = [make_door(n, ax, at, c, fy, ang) for (n, ax, at, c, fy, ang) in doors]
+    d = [make_door(n, ax, at, c, fy, 0, swing=sw, wakes=(n == "PuertaSotano")) for (n, ax, at, c, fy, sw) in doors]
     # The locked room's door: open while the game runs, its closed form for the ending.
-    d.append(make_door("PuertaSalaAbierta", "x", 6, 14.5, G_FLOOR, 100, id="puerta_sala_abierta"))
-    d.append(make_door("PuertaSalaCerrada", "x", 6, 14.5, G_FLOOR, 0, id="puerta_sala_cerrada", active=False))
+    d.append(make_door("PuertaSalaAbierta", "x", 6, 14.5, G_FLOOR, 0, id="puerta_sala_abierta", estado="Abierta"))
+    d.append(make_door("PuertaSalaCerrada", "x", 6, 14.5, G_FLOOR, 0, id="puerta_sala_cerrada", active=False,
+                       element=False))
     o.append(obj("Puertas", children=d))
 
     o.append(exit_door())
@@ -757,7 +844,6 @@ def furniture():
     f.append(inst("Mesa", "MesaComedor", (10.8, gy, 8.4)))
     f.append(inst("Silla", "Silla_Comedor_1", (10.3, gy, 7.6)))
     f.append(inst("Silla", "Silla_Comedor_2", (11.3, gy, 9.2), yaw=180))
-    f.append(inst("Estanteria", "Estanteria_Comedor", (12.55, gy, 8.0), yaw=-90))
     # upstairs bedroom
     f.append(inst("Cama", "Cama_Dormitorio", (2.0, uy, 2.0)))
     f.append(inst("Armario", "Armario", (6.4, uy, 0.55), yaw=180))
@@ -950,7 +1036,7 @@ def places_tree():
              ("PuntoCiego_Armario", (6.4, uy + 1.1, 0.55), (1.3, 2.2, 0.8)),
              ("PuntoCiego_Carbonera", (2.0, by + 1.0, 8.0), (3.6, 2.0, 3.6)),
              ("PuntoCiego_Despensa", (5.5, gy + 1.0, 7.0), (1.5, 2.0, 1.5))]
-    t.append(obj("PuntosCiegos", children=[trigger(n, p, s, id=snake(n)) for (n, p, s) in blind]))
+    t.append(obj("PuntosCiegos", children=[blind_spot(trigger(n, p, s, id=snake(n))) for (n, p, s) in blind]))
 
     # Hiding places (under the beds and the tall tables, inside the wardrobe, in the nook under the stairs).
     hide = [("Escondite_CamaSala", (16.9, gy + 0.5, 10.6)), ("Escondite_CamaDormitorio", (2.0, uy + 0.5, 2.0)),
@@ -969,10 +1055,9 @@ def places_tree():
            ("Puertita_Mesada", (3.6, gy + 0.45, 12.27), (0, 180, 0)),
            ("Cajon_Comoda_Recibidor", (8.2, gy + 0.45, 0.62), (0, 0, 0))]
     t.append(obj("Tiradores", children=[
-        obj(n, id=snake(n), pos=p, rot=r, layer="Elemento",
-            children=[marker("Contenido", (0, 0, 0.15), id=snake(n) + "_contenido")]) for (n, p, r) in tir]))
+        pull_handle(n, p, r, [marker("Contenido", (0, 0, 0.15), id=snake(n) + "_contenido")]) for (n, p, r) in tir]))
     # A cabinet in the dining room that can be dragged aside.
-    t.append(obj("MuebleArrastrable", id="mueble_arrastrable", pos=(12.55, gy, 8.0), layer="Elemento"))
+    t.append(dragged_shelf("MuebleArrastrable", (12.55, gy, 8.0)))
 
     # The crawl passage between the dining room and the locked room, and its camera.
     t.append(obj("Pasadizo", id="pasadizo", pos=(13.0, gy + 0.4, 11.5), layer="Elemento", children=[
@@ -1019,7 +1104,36 @@ def camera(pos, rot, fov=65, bg="#040406"):
 
 def enemy_objects():
     """The psychopath, his waypoints, blind spots and the sound layer of the house."""
-    return []
+    if not AUDIO:
+        return []
+    waypoints = [f"punto_{i + 1:02d}" for i in range(12)]
+    him = {"name": "Psicopata", "prefab": "Psicopata", "id": "psicopata",
+           # asleep in the basement, facing the stairs
+           "position": r3((10.8, B_FLOOR, 9.6)), "rotation": r3((0, 250, 0)),
+           "fields": {"Psicopata": {"punto_sotano": "punto_sotano"},
+                      "EstadoPatrulla": {"puntos_de_camino": waypoints}}}
+
+    def loop(clip, volume, **f):
+        return {"type": "AudioSource", "fields": dict(clip=clip, volume=volume, loop=True, playOnAwake=True, **f)}
+
+    # the tension layer: two loops, the second an octave of unease a little behind the first
+    tension = obj("Agitacion", comps=[loop("agitacion", 0.55), loop("latido", 0.35), {"type": "Agitacion"}])
+    # a siren passing in the street south of the house, now and then
+    siren = obj("PatrullaDePolicia", pos=(9.0, 1.5, -14.0), comps=[
+        {"type": "AudioSource", "fields": {"clip": "patrulla_de_policia", "volume": 0.6, "playOnAwake": False,
+                                           "spatialBlend": 0.7, "minDistance": 8, "maxDistance": 80}},
+        {"type": "PatrullaDePolicia", "fields": {"patrullaDePolicia": "patrulla_de_policia"}}], id="patrulla_de_policia")
+    siren_ear = obj("OidoSirena", pos=(9.0, 1.5, 0.4), comps=[
+        {"type": "AudioCorrector", "fields": {"fuentes": ["patrulla_de_policia"]}}])
+    # a dog in the yard west of the kitchen barks while the player is in the kitchen
+    dog = obj("Perro", id="perro", pos=(-3.0, 0.5, 9.5), comps=[
+        {"type": "AudioSource", "enabled": False, "fields": {
+            "clip": "zona_perro", "volume": 0.5, "loop": True, "playOnAwake": True, "spatialBlend": 0.8,
+            "minDistance": 3, "maxDistance": 30}}],
+        children=[obj("ZonaPerro", pos=(6.5, 1.0, 0.0), scale=(7.0, 2.0, 7.0), layer="Ignore Raycast",
+                      comps=comps(collider(trigger=True), {"type": "ZonaPerro"}))])
+    dog_ear = obj("OidoPerro", pos=(0.4, 1.5, 9.5), comps=[{"type": "AudioCorrector", "fields": {"fuentes": ["perro"]}}])
+    return [him, obj("Sonido", children=[tension, siren, siren_ear, dog, dog_ear])]
 
 
 # ---------------------------------------------------------------- the level: its state, HUD and ending
@@ -1053,8 +1167,6 @@ def scene_juego():
         obj("Cartera", comps=[{"type": "Cartera"}]),
         {"name": "Sonidos", "prefab": "Sonidos"},
         {"name": "Musica", "prefab": "Musica"},
-        # He hears from the basement for now; his body and his ways come with his own work.
-        obj("Psicopata", pos=(10.3, B_FLOOR, 8.3), comps=[{"type": "Psicopata"}]),
         settings_object((0.09, 0.085, 0.1), "#050507", 0.085,
                         light_floors=((B_CEIL + G_FLOOR) / 2, (G_CEIL + U_FLOOR) / 2)),
     ]
@@ -1523,6 +1635,7 @@ def main():
         dump(data, os.path.join(CONTENT, "scenes", name + ".json"))
     write_materials()
     write_animations()
+    door_controllers()
     j = scenes["EscenaJuego"]["objects"]
     print(f"EscenaJuego: {count(j, 'MeshRenderer')} renderers in the scene file (plus prefab parts), "
           f"{count(j, 'Light')} lights, colliders {'on' if PHYSICS else 'off'}, audio {'on' if AUDIO else 'off'}")
