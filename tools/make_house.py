@@ -1367,7 +1367,8 @@ def scene_juego():
         {"name": "Sonidos", "prefab": "Sonidos"},
         {"name": "Musica", "prefab": "Musica"},
         # He hears from the basement for now; his body and his ways come with his own work.
-        obj("Psicopata", id="psicopata", pos=(10.3, B_FLOOR, 8.3), comps=[{"type": "Psicopata"}],
+        obj("Psicopata", id="psicopata", pos=(10.3, B_FLOOR, 8.3),
+            comps=[{"type": "Psicopata", "fields": {"punto_sotano": {"ref": "punto_sotano"}}}],
             children=[marker("Cara", (0, 1.65, 0), id="psicopata_cara")]),
         settings_object((0.09, 0.085, 0.1), "#050507", 0.085,
                         light_floors=((B_CEIL + G_FLOOR) / 2, (G_CEIL + U_FLOOR) / 2)),
