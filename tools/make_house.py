@@ -1074,8 +1074,9 @@ def player():
     ], children=[camera_])
     return obj("Jugador", id="jugador", tag="Jugador", layer="Jugador", pos=pos, rot=rot, comps=[
         {"type": "CharacterController", "fields": {"height": 1.8, "radius": 0.3, "stepOffset": 0.35, "slopeLimit": 50}},
-        {"type": "FP_Controller"},
-        {"type": "FP_CameraLook", "fields": {"PlayerHead": {"ref": "cabeza"}}},
+        # Walking and looking stay off until the eyes have opened.
+        {"type": "FP_Controller", "enabled": False},
+        {"type": "FP_CameraLook", "enabled": False, "fields": {"PlayerHead": {"ref": "cabeza"}}},
         {"type": "ControladorPrimeraPersona"},
         {"type": "Jugador", "fields": {"posicion_encerrado": r3(pos), "rotacion_encerrado": r3(rot),
                                        "paquete_animacion_final": {"ref": "paquete_animacion_final"}}},

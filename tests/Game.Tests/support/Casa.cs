@@ -15,7 +15,7 @@ internal sealed class Casa : IDisposable
     private readonly CarpetaTemporal carpeta = new();
 
     public Casa(EstadoJuego.NivelDeDificultad dificultad = EstadoJuego.NivelDeDificultad.Dificil, bool adicionales = false,
-        int semilla = 0, string idioma = "en")
+        int semilla = 0)
     {
         GameModule.Register();
         Log.ToStderr = false;
@@ -23,6 +23,7 @@ internal sealed class Casa : IDisposable
         FP_Input.mobileInputs = false;
         Input.Backend = Teclas;
         EstadoJuego.estadoJuego = null;
+        ManagerIdioma.managerIdioma = null;
         World = new World();
         EngineSetup.AddStandardSystems(World);
         Rng.Seed(semilla);
@@ -32,9 +33,7 @@ internal sealed class Casa : IDisposable
             estado.dificultad = dificultad;
             estado.bloqueosAdicionales = adicionales;
             estado.modoFantasma = dificultad == EstadoJuego.NivelDeDificultad.Fantasma;
-            var lenguaje = new GameObject("Idioma").AddComponent<ManagerIdioma>();
-            lenguaje.idioma = idioma;
-            lenguaje.GameObject.DontDestroyOnLoad();
+            new GameObject("Idioma").AddComponent<ManagerIdioma>();
         });
         if (World.Scenes.LoadNow("EscenaJuego") == null)
         {
@@ -84,6 +83,7 @@ internal sealed class Casa : IDisposable
         Input.Backend = new ScriptedInput();
         FP_Input.Reset();
         EstadoJuego.estadoJuego = null;
+        ManagerIdioma.managerIdioma = null;
         carpeta.Dispose();
         Log.ToStderr = true;
     }
