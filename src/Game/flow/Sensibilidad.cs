@@ -3,46 +3,48 @@ using Encierro.Platform.UI;
 
 namespace Encierro.Game;
 
-/// <summary>The look-sensitivity slider with its saved setting.</summary>
+/// <summary>The look-sensitivity slider and its saved setting "s" (0 means never set).</summary>
 public sealed class Sensibilidad : Behaviour
 {
+    private const string Clave = "s";
+
     public Slider? slider;
-    public FP_CameraLook? FP_CameraLook;
+    public FP_CameraLook? camaraLook;
 
     protected override void Awake()
     {
         slider = GetComponent<Slider>();
-        FP_CameraLook = World.Current!.FindFirst<FP_CameraLook>();
+        camaraLook = GameObject.World.FindFirst<FP_CameraLook>();
     }
 
     protected override void OnEnable()
     {
-        if (slider == null || FP_CameraLook == null)
+        var guardada = ArchivoDatos.CargarFloat(Clave);
+        if (guardada == 0)
         {
-            return;
-        }
-
-        var guardada = ArchivoDatos.CargarFloat("s");
-        if (guardada == 0f)
-        {
-            slider.Value = FP_CameraLook.LookSensitivity;
-            ArchivoDatos.GuardarFloat("s", FP_CameraLook.LookSensitivity);
+            slider!.Value = camaraLook!.LookSensitivity;
+            ArchivoDatos.GuardarFloat(Clave, camaraLook.LookSensitivity);
         }
         else
         {
-            slider.Value = guardada;
-            FP_CameraLook.LookSensitivity = guardada;
+            slider!.Value = guardada;
+            camaraLook!.LookSensitivity = guardada;
         }
     }
 
     public void AsignarValor()
     {
-        if (slider == null || FP_CameraLook == null)
-        {
-            return;
-        }
+        camaraLook!.LookSensitivity = slider!.Value;
+        ArchivoDatos.GuardarFloat(Clave, slider.Value);
+    }
 
-        FP_CameraLook.LookSensitivity = slider.Value;
-        ArchivoDatos.GuardarFloat("s", slider.Value);
+    /// <summary>The saved sensitivity, applied to a look component as its scene starts; nothing when none is saved.</summary>
+    public static void aplicar_guardada(FP_CameraLook camaraLook)
+    {
+        var guardada = ArchivoDatos.CargarFloat(Clave);
+        if (guardada > 0 && float.IsFinite(guardada))
+        {
+            camaraLook.LookSensitivity = guardada;
+        }
     }
 }

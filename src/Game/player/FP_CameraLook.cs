@@ -27,6 +27,16 @@ public sealed class FP_CameraLook : Behaviour
 
     protected override void Awake() => mover = GetComponent<FP_Controller>();
 
+    // The player's saved sensitivity holds from the first frame, not only once the slider is shown.
+    // Scenes built without a game state (tools, tests) keep the designer's value.
+    protected override void Start()
+    {
+        if (EstadoJuego.estadoJuego != null)
+        {
+            Sensibilidad.aplicar_guardada(this);
+        }
+    }
+
     protected override void OnEnable()
     {
         pitch = 0f;
