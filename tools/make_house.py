@@ -775,7 +775,14 @@ def exit_door():
         box_span("Marco_Izquierdo", -0.08, 0.0, 0.0, 2.3, -0.12, 0.12, "wood_dark", static=True),
         box_span("Marco_Derecho", 1.2, 1.28, 0.0, 2.3, -0.12, 0.12, "wood_dark", static=True),
     ]
-    hinge = obj("PuertaFinal", id="puerta_final", pos=(x - 0.6, G_FLOOR, z), children=[leaf])
+    # The door element sits on the hinge, which its animation turns; the leaf's collider belongs to
+    # the hinge's body, so the view finds the door through it.
+    door = {"type": "PuertaFinal", "fields": {
+        "nameKey": "PuertaFinal", "traba_con_electricidad": {"ref": "traba_electricidad"},
+        "candado_rojo": {"ref": "candado_rojo"}, "psicopataFinal": {"ref": "psicopata_final"},
+        "puertaDeSalaAbierta": {"ref": "puerta_sala_abierta"}, "puertaDeSalaCerrada": {"ref": "puerta_sala_cerrada"}}}
+    hinge = obj("PuertaFinal", id="puerta_final", pos=(x - 0.6, G_FLOOR, z), layer="ElementoConColision", tag="Puerta",
+                children=[leaf], comps=comps(kinematic_body(), {"type": "Animator", "fields": {"controller": "puerta_final"}}, door))
     zi = 0.12  # the locks sit on the inside face of the door
     locks = obj("Trabas", pos=(x, G_FLOOR, z), children=[
         obj("TrabaElectricidad", id="traba_electricidad", pos=(0.45, 1.35, zi), layer="Elemento", children=[
@@ -1110,6 +1117,8 @@ def enemy_objects():
     him = {"name": "Psicopata", "prefab": "Psicopata", "id": "psicopata",
            # asleep in the basement, facing the stairs
            "position": r3((10.8, B_FLOOR, 9.6)), "rotation": r3((0, 250, 0)),
+           # the face that the player's look-at turns to at a capture
+           "children": [marker("Cara", (0, 1.65, 0), id="psicopata_cara")],
            "fields": {"Psicopata": {"punto_sotano": "punto_sotano"},
                       "EstadoPatrulla": {"puntos_de_camino": waypoints}}}
 
@@ -1140,7 +1149,316 @@ def enemy_objects():
 
 def level_objects():
     """The scene state, the HUD's level parts, the ending camera and what the level set-up wires."""
-    return []
+    def refs(prefix, n=3):
+        return [{"ref": f"{prefix}_{i + 1}"} for i in range(n)]
+
+    estado = {"type": "EstadoEscena", "fields": {
+        # The hammer's places listed so that the seeded scripted walk finds it in the living room.
+        "pinzas": refs("pinza"), "martillos": [{"ref": f"martillo_{i}"} for i in (1, 3, 2)], "tenazas": refs("tenaza"),
+        "codigos": refs("codigo"), "llavesOxidadas": refs("llave_oxidada"),
+        "soplete": {"ref": "soplete"}, "llaveRoja": {"ref": "llave_roja"}, "llaveAzul": {"ref": "llave_azul"},
+        "cajaDeMadera": {"ref": "caja_de_madera"}, "electricidad": {"ref": "traba_electricidad"},
+        "madera": {"ref": "madera"}, "candadoRojo": {"ref": "candado_rojo"}, "candadoAzul": {"ref": "candado_azul"},
+        "soga": {"ref": "soga"}, "tubo": {"ref": "tubo"}}}
+    return [
+        obj("EstadoEscena", comps=[estado]),
+        ending_figure(),
+        front_yard(),
+    ]
+
+
+# Where the player stands in the locked room after a capture (the body's centre), facing its door.
+ENCERRADO = ((15.5, G_FLOOR + 0.95, 10.0), (0, 200, 0))
+
+
+def player():
+    """The player's body. The camera sits under the animated child (first child of the first
+    child) through a follower that pitches it and turns it toward the psychopath's face at a
+    capture; the camera itself carries the ending's animation, since it leaves the body then."""
+    pos, rot = ENCERRADO
+    camera_ = obj("Camara", id="camara", tag="MainCamera", comps=[
+        {"type": "Camera", "fields": {"fieldOfView": 60, "nearClipPlane": 0.03, "farClipPlane": 60, "backgroundColor": "#020203"}},
+        {"type": "Camara"},
+        {"type": "Vista", "fields": {"distancia_minima": 2.2}},
+        {"type": "AudioSource", "fields": {"playOnAwake": False}},
+        {"type": "AudioListener"},
+        {"type": "Animator", "enabled": False, "fields": {"controller": "camara_final"}},
+        {"type": "CamaraFinal"},
+    ], children=[{"name": "ObjetosEnMano", "prefab": "manos", "position": [0.32, -0.28, 0.45],
+                  "components": [{"type": "ObjetosEnMano"}]}])
+    cabeza = obj("Cabeza", id="cabeza", pos=(0, 0.65, 0), comps=[
+        {"type": "SeguirCharacter", "fields": {"altura_de_pie": 0.65, "altura_agachado": 0.05}},
+        {"type": "Mirar_A", "enabled": False, "fields": {"tipo": "Suave", "eje": "Todos", "objetivo": {"ref": "psicopata_cara"}}},
+    ], children=[camera_])
+    return obj("Jugador", id="jugador", tag="Jugador", layer="Jugador", pos=pos, rot=rot, comps=[
+        {"type": "CharacterController", "fields": {"height": 1.8, "radius": 0.3, "stepOffset": 0.35, "slopeLimit": 50}},
+        # Walking and looking stay off until the eyes have opened.
+        {"type": "FP_Controller", "enabled": False},
+        {"type": "FP_CameraLook", "enabled": False, "fields": {"PlayerHead": {"ref": "cabeza"}}},
+        {"type": "ControladorPrimeraPersona"},
+        {"type": "Jugador", "fields": {"posicion_encerrado": r3(pos), "rotacion_encerrado": r3(rot),
+                                       "paquete_animacion_final": {"ref": "paquete_animacion_final"}}},
+    ], children=[obj("Pivote", children=[
+        obj("Animado", comps=[{"type": "Animator", "enabled": False, "fields": {"controller": "jugador"}}],
+            children=[cabeza])])])
+
+
+def ending_figure():
+    """The psychopath's figure of the ending, in the hall behind the open door; and the game over's
+    package, the same figure standing over the locked room's bed."""
+    def figure(name, pos, yaw, id, active=False):
+        dark, skin = "fabric_stained", "porcelain"
+        return obj(name, id=id, pos=pos, rot=(0, yaw, 0), active=active, children=[
+            obj("Piernas", pos=(0, 0.45, 0), scale=(0.34, 0.45, 0.22), comps=comps(renderer("box", "wood_dark"))),
+            obj("Torso", pos=(0, 1.2, 0), scale=(0.5, 0.62, 0.3), comps=comps(renderer("box", dark))),
+            obj("Delantal", pos=(0, 1.05, 0.16), scale=(0.42, 0.6, 0.02), comps=comps(renderer("box", "blood"))),
+            obj("Cabeza", pos=(0, 1.7, 0), scale=(0.24, 0.28, 0.25), comps=comps(renderer("sphere", skin))),
+            obj("Brazo_1", pos=(-0.32, 1.15, 0.05), rot=(-15, 0, 5), scale=(0.11, 0.34, 0.11), comps=comps(renderer("cylinder", dark))),
+            obj("Brazo_2", pos=(0.32, 1.15, 0.1), rot=(-40, 0, -5), scale=(0.11, 0.34, 0.11), comps=comps(renderer("cylinder", dark))),
+            obj("Cuchillo", pos=(0.36, 0.82, 0.38), rot=(60, 0, 0), scale=(0.03, 0.22, 0.06), comps=comps(renderer("box", "metal_dark"))),
+        ])
+    return obj("Final", children=[
+        figure("PsicopataFinal", (11.5, G_FLOOR, 1.3), 180, "psicopata_final"),
+        figure("PaqueteAnimacionFinal", (16.3, G_FLOOR, 8.7), 330, "paquete_animacion_final"),
+    ])
+
+
+def front_yard():
+    """What the ending camera sees out of the front door: the brick front, the porch, its lamp,
+    the yard and the fence; nothing here is reached during play."""
+    gx = 9.0  # the yard of the outside scenes is laid out with the house's middle at x = 0
+    c = [
+        box_span("Frente_Oeste", -0.2, 10.9, -0.2, 6.2, -0.32, -0.1, mat("brick", 11, 6.4), static=True),
+        box_span("Frente_Este", 12.1, 18.2, -0.2, 6.2, -0.32, -0.1, mat("brick", 6, 6.4), static=True),
+        box_span("Frente_Dintel", 10.9, 12.1, 2.3, 6.2, -0.32, -0.1, mat("brick", 1.2, 4), static=True),
+        box_span("Porche", 9.8, 13.2, -0.2, 0.02, -2.2, -0.32, mat("concrete", 3.4, 2.0), static=True),
+        box_span("Suelo", -20, 40, -0.3, -0.02, -40, -0.32, mat("grass", 60, 40), static=True),
+        box_span("Camino", gx - 1.6, gx + 1.6 + 3, -0.02, 0.0, -24, -2.2, mat("dirt", 3.2, 22), solid=False, static=True),
+        obj("Farol", pos=(11.5, 2.6, -0.7), comps=comps(light("Point", (1.0, 0.7, 0.4), 1.4, 9.0)),
+            children=[obj("Bombilla", scale=(0.12, 0.12, 0.12), comps=comps(renderer("sphere", "lamp_glow")))]),
+    ]
+    posts = [box_span(f"Poste_{i + 1}", x - 0.06, x + 0.06, 0, 1.3, -20.06, -19.94, "wood_dark", static=True)
+             for i, x in enumerate(range(-2, 26, 2)) if abs(x - 11.5) > 1.5]
+    c += posts
+    c.append(box_span("Travesano_Oeste", -2, 10, 0.9, 0.98, -20.03, -19.97, "wood_dark", static=True))
+    c.append(box_span("Travesano_Este", 13, 26, 0.9, 0.98, -20.03, -19.97, "wood_dark", static=True))
+    c += [tree(f"Arbol_{i + 1}", (x, 0, z), h, lean=i * 3 - 2) for i, (x, z, h) in
+          enumerate([(2, -9, 6.5), (21, -7, 7.0), (-3, -16, 5.5), (24, -15, 6.0)])]
+    return obj("Afuera", children=c)
+
+
+def hud_ui(name, amin=(0.5, 0.5), amax=None, pos=(0, 0), size=(0, 0), pivot=None, comps_=None, children=None,
+           id=None, active=None):
+    f = {"anchorMin": list(amin), "anchorMax": list(amax or amin), "anchoredPosition": list(pos), "sizeDelta": list(size)}
+    if pivot:
+        f["pivot"] = list(pivot)
+    return obj(name, id=id, active=active, comps=[{"type": "RectTransform", "fields": f}] + (comps_ or []),
+               children=children)
+
+
+def hud_image(color, touch=False, texture=None, enabled=True):
+    c = {"type": "Image", "fields": {"color": list(color), "raycastTarget": touch}}
+    if texture:
+        c["fields"]["texture"] = texture
+    if not enabled:
+        c["enabled"] = False
+    return c
+
+
+def hud_text(text, size, color=(0.92, 0.88, 0.8, 1), align="MiddleCenter"):
+    return {"type": "Text", "fields": {"text": text, "fontSize": size, "alignment": align, "color": list(color),
+                                       "raycastTarget": False}}
+
+
+def traducido(es, en, size):
+    return {"type": "UI_Traducir", "fields": {"TextoEspañol": es, "tamaño_Esp": size, "TextoIngles": en, "tamaño_Ing": size}}
+
+
+def full(name, color, **kw):
+    return hud_ui(name, (0, 0), (1, 1), comps_=[hud_image(color)], **kw)
+
+
+def hud_label(name, es, en, size, pos=(0, 0), box=(400, 40), align="MiddleCenter", amin=(0.5, 0.5), id=None):
+    return hud_ui(name, amin, pos=pos, size=box, id=id, comps_=[hud_text(en, size, align=align), traducido(es, en, size)])
+
+
+def hud_button(name, es, en, pos, comp, size=(300, 52)):
+    return hud_ui(name, pos=pos, size=size, comps_=[hud_image((0.22, 0.08, 0.07, 0.95), touch=True), comp],
+                  children=[hud_label("Texto", es, en, 24, box=size)])
+
+
+def lids():
+    """Two dark lids meeting a little past the middle; closed at scale 1, open at 0."""
+    c = (0.015, 0.01, 0.01, 1)
+    return full("Parpado", (0, 0, 0, 0), id="parpado", active=False, children=[
+        hud_ui("ParpadoSuperior", (0, 0.46), (1, 1), pivot=(0.5, 1), comps_=[hud_image(c)]),
+        hud_ui("ParpadoInferior", (0, 0), (1, 0.54), pivot=(0.5, 0), comps_=[hud_image(c)]),
+    ]) | {"components": full("x", c)["components"][:1] + [{"type": "Animator", "fields": {"controller": "parpado"}}]}
+
+
+def settings_panel():
+    lang = []
+    for i, (nombre, idioma, other) in enumerate((("Espanol", "Español", "Ingles"), ("Ingles", "Ingles", "Espanol"))):
+        x = -90 + 180 * i
+        lang.append(hud_ui(f"Idioma_{nombre}", pos=(x, -40), size=(160, 44), id=f"idioma_{nombre.lower()}",
+                           comps_=[hud_image((0.16, 0.13, 0.12, 0.95), touch=True),
+                                   {"type": "BotonIdioma", "fields": {
+                                       "idioma": idioma, "checkOn": {"ref": f"check_on_{nombre.lower()}"},
+                                       "checkOff": {"ref": f"check_off_{nombre.lower()}"},
+                                       "botonContrario": {"ref": f"idioma_{other.lower()}"}}}],
+                           children=[
+                               hud_ui("Texto", (0, 0), (1, 1), comps_=[hud_text("Español" if i == 0 else "English", 22)]),
+                               hud_ui("Marca", (0, 0), (1, 0), pos=(0, 3), size=(-24, 4), id=f"check_on_{nombre.lower()}",
+                                      comps_=[hud_image((0.9, 0.25, 0.18, 1))]),
+                               hud_ui("SinMarca", (0, 0), (1, 0), pos=(0, 3), size=(-24, 4), id=f"check_off_{nombre.lower()}",
+                                      active=False, comps_=[hud_image((0.4, 0.36, 0.34, 0.6))]),
+                           ]))
+    return hud_ui("CartelConfiguracion", size=(560, 430), id="cartel_configuracion", active=False,
+                  comps_=[hud_image((0.05, 0.04, 0.04, 0.94), touch=True)], children=[
+        hud_label("Titulo", "Configuración", "Settings", 34, pos=(0, 170)),
+        hud_label("EtiquetaSensibilidad", "Sensibilidad", "Look sensitivity", 22, pos=(0, 110)),
+        hud_ui("Sensibilidad", pos=(0, 70), size=(380, 30), comps_=[
+            {"type": "Slider", "fields": {"minValue": 1, "maxValue": 10, "value": 4.5, "onValueChanged": {
+                "calls": [{"target": {"ref": "sensibilidad"}, "method": "AsignarValor"}]}}},
+            {"type": "Sensibilidad", "id": "sensibilidad"}]),
+        hud_label("EtiquetaIdioma", "Idioma", "Language", 22, pos=(0, 10)),
+        *lang,
+        hud_button("Resumir", "Continuar", "Resume", (0, -115), {"type": "BotonResumir"}),
+        hud_button("Menu", "Volver al menú", "Back to menu", (0, -175), {"type": "BotonMenu"}),
+    ])
+
+
+def blood():
+    red, dark = (0.55, 0.02, 0.01, 0.42), (0.3, 0.0, 0.0, 0.78)
+    edge = [hud_ui("Borde_Arriba", (0, 1), (1, 1), pivot=(0.5, 1), size=(0, 120), comps_=[hud_image(dark)]),
+            hud_ui("Borde_Abajo", (0, 0), (1, 0), pivot=(0.5, 0), size=(0, 150), comps_=[hud_image(dark)]),
+            hud_ui("Borde_Izquierdo", (0, 0), (0, 1), pivot=(0, 0.5), size=(140, 0), comps_=[hud_image(dark)]),
+            hud_ui("Borde_Derecho", (1, 0), (1, 1), pivot=(1, 0.5), size=(140, 0), comps_=[hud_image(dark)])]
+    spots = [((0, 1), (70, -40), (260, 90)), ((0, 1), (30, -120), (90, 200)), ((1, 0), (-60, 50), (220, 110)),
+             ((1, 0), (-20, 160), (70, 180)), ((0, 0), (120, 20), (180, 50)), ((1, 1), (-150, -25), (140, 60))]
+    mark = [hud_ui(f"Mancha_{i + 1}", a, pos=p, size=sz, comps_=[hud_image((0.32, 0.01, 0.0, 0.7))])
+            for i, (a, p, sz) in enumerate(spots)]
+    return [full("Sangre", red, id="sangre", active=False, children=edge),
+            hud_ui("SangreEstatica", (0, 0), (1, 1), id="sangre_estatica", active=False, children=mark)]
+
+
+def touch_controls():
+    """The on-screen controls, drawn and pressable only in touch mode (their canvas is off on the desktop)."""
+    def control(name, id, anchor, pos, size, color, extra, icon=None):
+        return hud_ui(name, anchor, pos=pos, size=size, id=id,
+                      comps_=[hud_image(color, touch=True, texture=icon)] + extra)
+    back = (0.1, 0.08, 0.08, 0.45)
+    return hud_ui("Tactil", (0, 0), (1, 1), comps_=[{"type": "Canvas", "fields": {"sortingOrder": 1}},
+                                                    {"type": "ControlesTactiles"}], children=[
+        hud_ui("Joystick", (0, 0), pos=(170, 170), size=(220, 220), id="joystick", comps_=[
+            hud_image((0.1, 0.08, 0.08, 0.35), touch=True),
+            {"type": "FP_Joystick", "fields": {"stick": {"ref": "palanca"}, "dragRadius": 80, "returnRate": 15}}],
+            children=[hud_ui("Palanca", size=(90, 90), id="palanca", comps_=[hud_image((0.8, 0.75, 0.7, 0.45))])]),
+        hud_ui("Mirada", (0.55, 0), (1, 0.75), comps_=[hud_image((0, 0, 0, 0), touch=True), {"type": "FP_Lookpad"}]),
+        control("Agacharse", "agacharse", (1, 0), (-110, 250), (90, 90), back,
+                [{"type": "UI_Agacharse", "fields": {"iconos": ["icono_agachado", "icono_de_pie"]}}], "icono_de_pie"),
+        control("Disparar", "disparar", (1, 0), (-230, 130), (100, 100), back, [{"type": "UI_Disparar"}], "icono_disparar"),
+        control("Mano", "mano", (1, 0), (-110, 130), (90, 90), back, [{"type": "Soltar"}], "icono_mano_llena"),
+        control("DejarCaer", "dejar_caer", (1, 0), (-110, 370), (80, 80), back,
+                [{"type": "BotonArrojar"}, {"type": "DejarCaer"}], "icono_agarrar"),
+        control("Configuracion", "configuracion", (1, 1), (-60, -60), (64, 64), (0.55, 0.5, 0.45, 0.6),
+                [{"type": "UI_Configuracion"}]),
+    ])
+
+
+def hud_prefabs():
+    """The game scene's HUD and the escape scene's, each with its holder of sixteen objects."""
+    cross = hud_ui("AreaTactil", (0, 0), (1, 1), id="area", comps_=[
+        hud_image((0, 0, 0, 0), touch=True),
+        {"type": "Controlador", "fields": {
+            "imagenPrincipal": {"ref": "mira"}, "imagenInferior": {"ref": "lleno"},
+            "imagenSuperiorIzquierda": {"ref": "agachado"},
+            "iconos": ["icono_agarrar", "icono_romper", "icono_cortar", "icono_disparar"],
+            "puntero": {"ref": "puntero"}, "texto_seleccion": {"ref": "texto"}}}], children=[
+        hud_ui("Punto", size=(4, 4), id="punto", comps_=[hud_image((0.9, 0.88, 0.8, 0.55))]),
+        hud_ui("Mira", size=(44, 44), id="mira", comps_=[hud_image((1, 1, 1, 0.92), texture="icono_agarrar", enabled=False)]),
+        hud_ui("Puntero", pos=(150, 0), size=(240, 34), id="puntero", active=False,
+               comps_=[hud_image((0.03, 0.02, 0.02, 0.55))], children=[
+                   hud_ui("Texto", (0, 0), (1, 1), size=(-12, 0), id="texto", comps_=[hud_text("", 20, align="MiddleLeft")])]),
+        hud_ui("Lleno", (0.5, 0), pos=(0, 48), size=(40, 40), id="lleno",
+               comps_=[hud_image((1, 1, 1, 0.8), texture="icono_mano_llena", enabled=False)]),
+        hud_ui("Agachado", (0, 1), pos=(48, -48), size=(48, 48), id="agachado",
+               comps_=[hud_image((1, 1, 1, 0.7), texture="icono_de_pie")]),
+    ])
+    hora = hud_ui("Hora", (0.5, 1), pos=(0, -110), size=(700, 90), id="hora", active=False,
+                  comps_=[hud_text("00:00", 64, color=(1, 1, 1, 1)), {"type": "UI_Hora"}])
+    aviso = hud_ui("Aviso", (0.5, 1), pos=(0, -200), size=(1100, 50), id="aviso", active=False,
+                   comps_=[hud_text("", 26, color=(0, 0, 0, 0))])
+    game_over = full("GameOver", (0.02, 0.0, 0.0, 0.55), id="game_over", active=False, children=[
+        hud_label("Texto", "FIN DEL JUEGO", "GAME OVER", 84, box=(1000, 120)),
+        hud_label("Subtitulo", "Se acabaron las horas", "The night is over", 30, pos=(0, -80), box=(800, 50))])
+    desvanecer = full("Desvanecer", (0, 0, 0, 0), id="desvanecer", active=False)
+    desvanecer["components"].append({"type": "Animator", "fields": {"controller": "desvanecer"}})
+    negra = full("PantallaNegra", (0, 0, 0, 1), id="pantalla_negra", active=False)
+    fin = cartel_fin()
+
+    def holder(ids):
+        return {"type": "UI_Canvas", "fields": {k: {"ref": v} for k, v in ids.items() if v}}
+
+    ids = {"sangre": "sangre", "sangreEstatica": "sangre_estatica", "parpado": "parpado", "joystick": "joystick",
+           "agacharse": "agacharse", "disparar": "disparar", "hora": "hora", "game_over": "game_over",
+           "desvanecer": "desvanecer", "pantalla_negra": "pantalla_negra", "dejar_caer": "dejar_caer", "mano": "mano",
+           "configuracion": "configuracion", "cartel_configuracion": "cartel_configuracion", "punto": "punto",
+           "cartel_fin": "cartel_fin"}
+    prefabs["HUD"] = {"objects": [obj("HUD", comps=[
+        {"type": "Canvas", "fields": {"sortingOrder": 0}}, holder(ids), {"type": "Parpadeo"},
+        {"type": "AvisoPsicopataDespierte", "fields": {"texto": {"ref": "aviso"}}}], children=[
+        cross, *blood(), hora, aviso, touch_controls(), lids(), game_over, settings_panel(), desvanecer, negra, fin])]}
+    prefabs["HUD_Salida"] = {"objects": [obj("HUD", comps=[
+        {"type": "Canvas", "fields": {"sortingOrder": 0}},
+        holder({k: (v if k in ("pantalla_negra", "cartel_fin") else None) for k, v in ids.items()})],
+        children=[full("PantallaNegra", (0, 0, 0, 1), id="pantalla_negra", active=False), cartel_fin()])]}
+
+
+def cartel_fin():
+    return full("CartelFin", (0, 0, 0, 0.6), id="cartel_fin", active=False, children=[
+        hud_label("Texto", "ESCAPASTE", "YOU ESCAPED", 80, pos=(0, 30), box=(1000, 110)),
+        hud_label("Subtitulo", "Gracias por jugar", "Thanks for playing", 30, pos=(0, -50), box=(800, 50))])
+
+
+def write_level_assets():
+    """The animations of the exit door, the ending camera, the eyelids and the fade."""
+    def ctrl(default, states, clips):
+        return {"defaultState": default, "states": states, "clips": clips}
+
+    anims = {
+        # The door swings out into the porch.
+        "puerta_final": ctrl("Cerrada", {"Cerrada": {"clip": "cerrada"}, "Abrir": {"clip": "abrir"}}, {
+            "cerrada": {"curves": [{"path": "", "property": "rotation", "keys": [[0, 0, 0, 0]]}]},
+            "abrir": {"curves": [{"path": "", "property": "rotation",
+                                  "keys": [[0, 0, 0, 0], [0.4, 0, 6, 0], [2.2, 0, 95, 0], [2.6, 0, 100, 0]]}]}}),
+        # Out of the front door, down the path, turning back to the house and the figure in the door.
+        "camara_final": ctrl("Quieta", {"Quieta": {"clip": "quieta"}, "Cinematica_1": {"clip": "cinematica_1"}}, {
+            "quieta": {"curves": [{"path": "", "property": "position", "keys": [[0, 11.5, 1.6, 1.6]]}]},
+            "cinematica_1": {"curves": [
+                {"path": "", "property": "position", "keys": [
+                    [0, 11.5, 1.6, 1.7], [1.5, 11.5, 1.6, 0.9], [3.2, 11.6, 1.55, -1.6], [5.0, 11.4, 1.6, -6.0],
+                    [6.6, 11.0, 1.65, -9.5], [9.0, 10.8, 1.7, -11.0]]},
+                {"path": "", "property": "rotation", "keys": [
+                    [0, 4, 180, 0], [3.2, 2, 182, 0], [5.0, -2, 178, 0], [6.6, 0, 300, 0], [7.8, 2, 358, 0],
+                    [9.0, 3, 362, 0]]}],
+                "events": [{"time": 8.6, "function": "activar_pantalla_negra"},
+                           {"time": 9.2, "function": "cargar_escena_salida"}]}}),
+        # The lids: closed at 1, open at 0. The wake-up opens them slowly with a heavy blink or two;
+        # the short blink after a capture starts shut and opens on the locked room.
+        "parpado": ctrl("Despertar", {"Despertar": {"clip": "despertar"}, "Parpado2": {"clip": "parpado2"}}, {
+            "despertar": {"curves": [{"path": p, "property": "scale", "keys": [
+                [0, 1, 1, 1], [1.2, 1, 1, 1], [2.2, 1, 0.55, 1], [2.8, 1, 0.5, 1], [3.2, 1, 0.95, 1], [3.6, 1, 0.9, 1],
+                [4.5, 1, 0.35, 1], [4.9, 1, 0.75, 1], [5.6, 1, 0.0, 1]]} for p in ("ParpadoSuperior", "ParpadoInferior")]},
+            "parpado2": {"curves": [{"path": p, "property": "scale", "keys": [
+                [0, 1, 1, 1], [1.5, 1, 1, 1], [2.6, 1, 0.45, 1], [3.0, 1, 0.95, 1], [3.4, 1, 0.8, 1], [5.2, 1, 0.0, 1]]}
+                for p in ("ParpadoSuperior", "ParpadoInferior")]}}),
+        "desvanecer": ctrl("Fundido", {"Fundido": {"clip": "fundido"}}, {
+            "fundido": {"curves": [{"path": "", "property": "color", "name": "_Color",
+                                    "keys": [[0, 0, 0, 0, 0], [1.5, 0, 0, 0, 1]]}]}}),
+    }
+    for name, data in anims.items():
+        dump(data, os.path.join(CONTENT, "animations", name + ".json"))
 
 
 # ---------------------------------------------------------------- locks and containers
@@ -1162,7 +1480,7 @@ def trap_objects():
 def scene_juego():
     # The player wakes in the locked room: the body's centre stands 0.95 above the floor there.
     objs = [
-        {"name": "Jugador", "prefab": "Jugador", "position": [15.5, G_FLOOR + 0.95, 10.0], "rotation": [0, 200, 0]},
+        player(),
         {"name": "HUD", "prefab": "HUD"},
         obj("Cartera", comps=[{"type": "Cartera"}]),
         {"name": "Sonidos", "prefab": "Sonidos"},
@@ -1554,16 +1872,6 @@ def scene_menu():
                           menu_controller(), menu_canvas()] + ads_objects(), "Fondo", False)
 
 
-def end_canvas():
-    sign = ui("CartelFin", ui_rect(**FILL), [image((0, 0, 0, 0.6), raycast=False)], [
-        text_tr("Escapaste", "ESCAPASTE", "YOU ESCAPED", (0, 40), (1000, 110), 88, color="#e8e0d0"),
-        text_tr("Sub", "Él sigue ahí dentro.", "He is still in there.", (0, -40), (1000, 50), 30, color="#b0a090"),
-    ], id="cartel_fin", active=False)
-    return obj("Interfaz", comps=[{"type": "Canvas", "fields": {"referenceResolution": [1280, 720]}},
-                                  {"type": "UI_Canvas", "fields": {"cartel_fin": {"ref": "cartel_fin"}}}],
-               children=[sign])
-
-
 def scene_salida():
     # On the road at dawn's edge, the house behind, the open gate; the camera backs away down the road.
     cam = camera((3.0, 1.65, -33.5), (-2, 120, 0), fov=60, bg="#0a0c14")
@@ -1572,7 +1880,7 @@ def scene_salida():
     return outside_scene([rig, settings_object((0.09, 0.09, 0.12), "#0c0e16", 0.035),
                           obj("EstadoEscenaSalida", comps=[{"type": "EstadoEscenaSalida",
                                                             "fields": {"camara": {"ref": "camara_escape"}}}]),
-                          end_canvas()], "Exterior", True)
+                          {"name": "HUD", "prefab": "HUD_Salida"}], "Exterior", True)
 
 
 def write_animations():
@@ -1622,6 +1930,8 @@ def main():
     EXTRA["red_padlock"] = {"texture": "metal", "color": "#a02018"}
     EXTRA["blue_padlock"] = {"texture": "metal", "color": "#2040a0"}
     make_prefabs()
+    hud_prefabs()
+    write_level_assets()
     scenes = {
         "EscenaJuego": scene_juego(),
         "EscenaPatio": scene_patio(),

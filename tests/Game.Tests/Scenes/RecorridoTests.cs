@@ -63,10 +63,15 @@ public sealed class RecorridoTests : IDisposable
     [Fact]
     public void Del_cuarto_encerrado_al_martillo_la_botella_y_bajo_la_mesa()
     {
-        Esperar(30);
+        // The eyes open on the locked room; walking and looking come back with them.
+        Esperar(150);
         Foto("recorrido_1_despierta.png");
+        Esperar(260);
+        Assert.True(cuerpo.Enabled && mirada.Enabled);
 
-        var martillo = Lugar("Martillos/Martillo_2").GetComponentInChildren<Martillo>()!;
+        // The level set-up leaves one hammer of its candidates; the seeded run leaves this one.
+        var martillo = world.FindAll<Martillo>().Single();
+        Assert.Same(Lugar("Martillos/Martillo_2"), martillo.Transform.Parent!.GameObject);
         var botella = Lugar("Botellas/Botella_2").GetComponentInChildren<Botella>()!;
         // The living room's door is shut: open it from the hall.
         Ir(new Vector3(8.3f, 0, 3.0f), 1500);

@@ -24,7 +24,7 @@ public sealed class SceneFileTests
 
     /// <summary>Prefabs that hold no visible object (the sound registry, the music); they have tests of their own.</summary>
     // Sound holders and the interface draw no meshes; their own tests and the scenes load them.
-    private static readonly HashSet<string> NonVisualPrefabs = ["Musica", "Sonidos", "HUD"];
+    private static readonly HashSet<string> NonVisualPrefabs = ["Musica", "Sonidos", "HUD", "HUD_Salida"];
 
     public static TheoryData<string> PrefabNames()
     {
