@@ -12,6 +12,13 @@ public sealed class Psicopata : Behaviour
 
     public int ruidos_oidos;
 
+    public bool persiguiendo;
+
+    public bool desmayado;
+
+    /// <summary>The knock-out switch; his body's part of it comes with his own work.</summary>
+    public void ragdoll(bool b) => desmayado = b;
+
     public void nuevo_ruido(Transform posicion, bool forzar)
     {
         ultimo_ruido = posicion;
