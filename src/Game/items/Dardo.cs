@@ -34,7 +34,7 @@ public sealed class Dardo : Objeto, ICollisionEnterHandler
     private static bool BambuVacioEnMano()
     {
         var cartera = Cartera.cartera;
-        return cartera.contiene_arma() && cartera.arma_en_mano is Bambu { cargada: false };
+        return cartera?.arma_en_mano is Bambu { cargada: false } && cartera.contiene_arma();
     }
 
     protected override void Update()

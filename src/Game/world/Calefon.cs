@@ -20,7 +20,7 @@ public sealed class Calefon : Elemento
     }
 
     protected override void Update() =>
-        asignar_accion(Cartera.cartera.contiene<Martillo>() ? Accion.Romper : Accion.SinAccion, true);
+        asignar_accion(Cartera.cartera?.contiene<Martillo>() == true ? Accion.Romper : Accion.SinAccion, true);
 
     public override void accion_general()
     {

@@ -28,7 +28,7 @@ public sealed class CamaraDeVigilancia : Elemento
     protected override void Start() => camara_rota?.SetActive(false);
 
     protected override void Update() =>
-        asignar_accion(Cartera.cartera.contiene<Martillo>() && !rota ? Accion.Romper : Accion.SinAccion, true);
+        asignar_accion(Cartera.cartera?.contiene<Martillo>() == true && !rota ? Accion.Romper : Accion.SinAccion, true);
 
     public override void accion_general() => romper();
 

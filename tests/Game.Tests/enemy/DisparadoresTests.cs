@@ -8,6 +8,7 @@ namespace Encierro.Game.Tests;
 public sealed class DisparadoresTests : IDisposable
 {
     private static readonly Vector3 Fuera = new(6, 0, 0);
+    private static readonly Vector3 Dentro = new(2, 0, 2);
 
     private EscenaDeJuego escena = null!;
     private Jugador jugador = null!;
@@ -32,7 +33,7 @@ public sealed class DisparadoresTests : IDisposable
 
     private static GameObject Disparador(string nombre)
     {
-        var go = EscenaDeJuego.Caja(nombre, new Vector3(0, 0.3f, 0), new Vector3(1.2f, 0.6f, 1.2f), "Ignore Raycast");
+        var go = EscenaDeJuego.Caja(nombre, Dentro + new Vector3(0, 0.3f, 0), new Vector3(1.2f, 0.6f, 1.2f), "Ignore Raycast");
         go.GetComponent<BoxCollider>()!.isTrigger = true;
         return go;
     }
@@ -56,7 +57,7 @@ public sealed class DisparadoresTests : IDisposable
 
     private void Entrar(int pasosDentro = 3)
     {
-        jugador.Transform.Position = new Vector3(0, 1.05f, 0);
+        jugador.Transform.Position = Dentro + new Vector3(0, 1.05f, 0);
         Pasos(pasosDentro);
     }
 
@@ -75,18 +76,19 @@ public sealed class DisparadoresTests : IDisposable
         Crear(_ => piso = Disparador("PisoCrujiente").AddComponent<PisoCrujiente>());
         EstadoJuego.estadoJuego!.pisosCrujen = crujen;
         Pasos(2);
+        OidoDelPsicopata.Olvidar(escena.Psicopata);
 
+        // Each step onto the board is heard, at the board.
         Entrar();
+        Assert.Equal(crujen, OidoDelPsicopata.Oyo(escena.Psicopata, piso.Transform.Position));
         Salir();
         Entrar();
-
-        Assert.Equal(crujen ? 2 : 0, escena.Psicopata.ruidos_oidos);
+        Assert.Equal(crujen, OidoDelPsicopata.Oyo(escena.Psicopata, piso.Transform.Position));
+        Assert.True(OidoDelPsicopata.NadaOido(escena.Psicopata));
         var crujidos = oidos.Where(o => o.Clip.StartsWith("piso_cruje", StringComparison.Ordinal)).ToList();
         Assert.Equal(crujen ? 2 : 0, crujidos.Count);
         if (crujen)
         {
-            Assert.Same(piso.Transform, escena.Psicopata.ultimo_ruido);
-            Assert.False(escena.Psicopata.ultimo_ruido_forzado);
             Assert.All(crujidos, c => Assert.Equal(0.4f, c.Volumen));
             Assert.All(crujidos, c => Assert.True(Vector3.Distance(c.En, jugador.posicion_para_la_persecucion()) < 0.2f));
         }
@@ -109,15 +111,26 @@ public sealed class DisparadoresTests : IDisposable
             Disparador("ZonaCamara").AddComponent<ZonaPeligrosa>();
         });
         int Pitidos() => oidos.Count(o => o.Clip == "camara_beep_beep");
+        var oidosPorEl = 0;
+        void Escuchar()
+        {
+            if (OidoDelPsicopata.Oyo(escena.Psicopata, Dentro + new Vector3(0, 1.05f, 0)))
+            {
+                oidosPorEl++;
+            }
+        }
+
+        OidoDelPsicopata.Olvidar(escena.Psicopata);
 
         // Within the level's first half second: reported, not beeped.
         Entrar(2);
-        Assert.Equal(1, escena.Psicopata.ruidos_oidos);
-        Assert.Same(jugador.Transform, escena.Psicopata.ultimo_ruido);
+        Escuchar();
+        Assert.Equal(1, oidosPorEl);
         Assert.Equal(0, Pitidos());
 
         Salir(30);
         Entrar(2);
+        Escuchar();
         Assert.Equal(1, Pitidos());
         var pitido = oidos.Single(o => o.Clip == "camara_beep_beep");
         Assert.Equal(0.15f, pitido.Volumen);
@@ -126,16 +139,19 @@ public sealed class DisparadoresTests : IDisposable
         // 0.3 s after the last entry: no beep; 0.6 s after that one: a beep again.
         Salir(13);
         Entrar(2);
+        Escuchar();
         Assert.Equal(1, Pitidos());
         Salir(28);
         Entrar(2);
+        Escuchar();
         Assert.Equal(2, Pitidos());
-        Assert.Equal(4, escena.Psicopata.ruidos_oidos);
+        Assert.Equal(4, oidosPorEl);
 
         camara.romper();
         Salir(40);
         Entrar(2);
-        Assert.Equal(4, escena.Psicopata.ruidos_oidos);
+        Escuchar();
+        Assert.Equal(4, oidosPorEl);
         Assert.Equal(2, Pitidos());
     }
 }

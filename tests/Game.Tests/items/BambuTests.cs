@@ -2,6 +2,7 @@ using System.Numerics;
 using Encierro.Platform.Audio;
 using Encierro.Platform.Core;
 using Encierro.Platform.Physics;
+using Encierro.Platform.UI;
 
 namespace Encierro.Game.Tests;
 
@@ -36,6 +37,10 @@ public sealed class BambuTests : IDisposable
             sonidos.agarrar_objeto = AudioClip.Resolve("agarrar_objeto");
             espejo = new GameObject("Espejo").AddComponent<Espejo>();
             aviso = new GameObject("Aviso").AddComponent<AvisoPsicopataDespierte>();
+            var texto = new GameObject("Texto");
+            texto.AddComponent<RectTransform>();
+            aviso.texto = texto.AddComponent<Text>();
+            texto.SetActive(false);
             var modelo = e.Camara.GetChild(0).GetChild(0).GameObject;
             mano = modelo.AddComponent<Bambu>();
             mano.espejo = espejo;
@@ -172,7 +177,7 @@ public sealed class BambuTests : IDisposable
         Assert.True(d.cuerpo_dardo!.isKinematic);
         Assert.False(d.cuerpo_dardo.useGravity);
         Assert.True(d.colisionador!.IsTrigger);
-        Assert.Equal(1, aviso.activaciones);
+        Assert.True(aviso.texto!.GameObject.ActiveSelf);
         Assert.Contains(Sonando(), s => s.Clip == "cortar" && s.Volumen == 0.3f);
 
         // Loaded again from the body, and the next shot gives it back its body and its collider.

@@ -3,6 +3,7 @@ using Encierro.Platform.Animation;
 using Encierro.Platform.Audio;
 using Encierro.Platform.Core;
 using Encierro.Platform.Physics;
+using Encierro.Platform.UI;
 
 namespace Encierro.Game.Tests;
 
@@ -27,6 +28,10 @@ public sealed class EscopetaTests : IDisposable
             fuente.playOnAwake = false;
             cuadro = new GameObject("Cuadro").AddComponent<Cuadro>();
             aviso = new GameObject("Aviso").AddComponent<AvisoPsicopataDespierte>();
+            var texto = new GameObject("Texto");
+            texto.AddComponent<RectTransform>();
+            aviso.texto = texto.AddComponent<Text>();
+            texto.SetActive(false);
             escopeta = EscenaDeJuego.Objeto<Escopeta>("escopeta", new Vector3(2, 0.1f, -2));
             escopeta.cuadro = cuadro;
             extra?.Invoke(e);
@@ -148,7 +153,7 @@ public sealed class EscopetaTests : IDisposable
         var empuje = hueso.GetComponent<DispararRigidbody>()!;
         Assert.Equal(alcanzado, escena.Psicopata.desmayado);
         Assert.Equal(alcanzado, empuje.resorte != null);
-        Assert.Equal(alcanzado ? 1 : 0, aviso.activaciones);
+        Assert.Equal(alcanzado, aviso.texto!.GameObject.ActiveSelf);
         if (alcanzado && capa == null)
         {
             // Pushed 1.5 past the hit point along the shot, short of the wall at 8.75.
@@ -169,11 +174,15 @@ public sealed class EscopetaTests : IDisposable
         TomarCargada();
         escena.Mirar(new Vector3(0, 1.6f, 4));
         escopeta.disparar();
-        escena.Psicopata.desmayado = false;
+        var empuje = hueso.GetComponent<DispararRigidbody>()!;
+        escena.Pasos(10);
+        Assert.Null(empuje.resorte!.connectedBody);
+        aviso.texto!.GameObject.SetActive(false);
         escopeta.cargada = true;
         escopeta.disparar();
         Assert.True(escena.Psicopata.desmayado);
-        Assert.Equal(2, aviso.activaciones);
+        Assert.NotNull(empuje.resorte.connectedBody);
+        Assert.True(aviso.texto.GameObject.ActiveSelf);
     }
 
     [Fact]

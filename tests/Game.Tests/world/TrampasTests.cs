@@ -55,9 +55,12 @@ public sealed class TrampasTests : IDisposable
         Crear(new Vector3(8, 3, 0), e =>
         {
             EscenaDeJuego.Caja("Altillo", new Vector3(8, 2.9f, 0), new Vector3(6, 0.2f, 6), "Estatico", "Piso");
+            // Where the fall ends: a floor volume on the storey below.
+            Disparador("PisoCaida", new Vector3(0, 0.3f, 0), new Vector3(2, 0.6f, 2)).Tag = "Piso";
             var suelo = EscenaDeJuego.Caja("SueloQueCae", new Vector3(0, 2.9f, 0), new Vector3(2, 0.2f, 2), "PisoAgente", "Piso");
             techo = new GameObject("TrozoTecho");
             lugar = new GameObject("CaidaLugar").Transform;
+            lugar.Position = new Vector3(0, 0, 0.5f);
             var trozos = new GameObject("TrozosSuelo").AddComponent<Animator>();
             trozos.controller = AnimatorController.Parse("trozos", """{ "defaultState": "Quieto", "states": { "Quieto": {}, "Caer": {} } }""");
             caida = Disparador("Trampa", new Vector3(0, 3.5f, 0), new Vector3(1.6f, 1f, 1.6f)).AddComponent<Caida>();
@@ -68,6 +71,7 @@ public sealed class TrampasTests : IDisposable
         });
         escena.Pasos(5);
         Assert.InRange(jugador.Transform.Position.Y, 3.9f, 4.2f);
+        OidoDelPsicopata.Olvidar(escena.Psicopata);
 
         Llevar(new Vector3(0, 3, 0));
         Assert.True(caida.derrumbado);
@@ -75,8 +79,7 @@ public sealed class TrampasTests : IDisposable
         Assert.False(caida.suelo!.Enabled);
         Assert.False(techo.ActiveSelf);
         Assert.Equal("Caer", caida.trozos_suelo!.StateName);
-        Assert.Same(lugar, escena.Psicopata.ultimo_ruido);
-        Assert.False(escena.Psicopata.ultimo_ruido_forzado);
+        Assert.True(OidoDelPsicopata.Oyo(escena.Psicopata, lugar.Position));
         Assert.Contains(("suelo_derrumbe", 0.7f), Sonando());
 
         // Through the hole to the floor below; 3 s later the floor is back.
@@ -89,7 +92,7 @@ public sealed class TrampasTests : IDisposable
         caida.trozos_suelo.Play("Quieto");
         Llevar(new Vector3(0, 3.1f, 0));
         Assert.False(caida.suelo.Enabled);
-        Assert.Equal(2, escena.Psicopata.ruidos_oidos);
+        Assert.True(OidoDelPsicopata.Oyo(escena.Psicopata, lugar.Position));
         Assert.Equal("Quieto", caida.trozos_suelo.StateName);
         escena.Pasos(60);
         Assert.InRange(jugador.Transform.Position.Y, 0.9f, 1.2f);
@@ -124,18 +127,16 @@ public sealed class TrampasTests : IDisposable
             pasadizo.punto_1 = p1;
             pasadizo.punto_2 = p2;
         });
-        escena.Psicopata.persiguiendo = persiguiendo;
         escena.Pasos(2);
         Assert.Equal(Accion.Agarrar, pasadizo.accion);
+        // Already bound for the entrance: only a forced noise still reaches him (and ends the chase's kind).
+        escena.Psicopata.destino_actual = p1.Position;
+        escena.Psicopata.persiguiendo = persiguiendo;
 
         pasadizo.accion_general();
 
-        Assert.Equal(ruido ? 1 : 0, escena.Psicopata.ruidos_oidos);
-        if (ruido)
-        {
-            Assert.Same(p1, escena.Psicopata.ultimo_ruido);
-            Assert.True(escena.Psicopata.ultimo_ruido_forzado);
-        }
+        Assert.Equal(ruido, !escena.Psicopata.persiguiendo && persiguiendo);
+        Assert.True(Vector3.Distance(p1.Position, escena.Psicopata.destino_actual) < 1e-4f);
 
         Assert.Equal("Pasar", pasadizo.animador_camara!.StateName);
         Assert.Contains(("atravesar_agujero", 0.2f), Sonando());
@@ -171,17 +172,19 @@ public sealed class TrampasTests : IDisposable
             eventos.objetos = [zona];
         });
         Llevar(Vector3.Zero);
-        Assert.Equal(1, jugador.electrocuciones);
+        Assert.True(jugador.muerto);
+        jugador.muerto = false;
         Llevar(new Vector3(5, 0, 0));
         Llevar(Vector3.Zero);
-        Assert.Equal(2, jugador.electrocuciones);
+        Assert.True(jugador.muerto);
 
+        jugador.muerto = false;
         Llevar(new Vector3(5, 0, 0));
         cortador.Play("Cortar");
         escena.Pasos(30);
         Assert.False(zona.ActiveSelf);
         Llevar(Vector3.Zero);
-        Assert.Equal(2, jugador.electrocuciones);
+        Assert.False(jugador.muerto);
 
         // An index outside the list does nothing.
         eventos.desactivar_objeto(3);
@@ -202,13 +205,14 @@ public sealed class TrampasTests : IDisposable
         });
         escena.Pasos(2);
         Assert.False(inestable.caido);
+        OidoDelPsicopata.Olvidar(escena.Psicopata);
 
         Llevar(Vector3.Zero);
         Assert.True(inestable.caido);
         Assert.Equal(Layers.NameToLayer("Fantasma"), inestable.GameObject.Layer);
         Assert.False(inestable.cuerpo!.isKinematic);
         // Brushing it is silent: only its landing is heard, once for all its bounces.
-        Assert.Equal(0, escena.Psicopata.ruidos_oidos);
+        Assert.True(OidoDelPsicopata.NadaOido(escena.Psicopata));
         var golpes = new HashSet<AudioSource>();
         for (var k = 0; k < 150; k++)
         {
@@ -217,8 +221,7 @@ public sealed class TrampasTests : IDisposable
                 .Where(s => s.IsPlaying && s.clip?.Name.StartsWith("caida_objeto", StringComparison.Ordinal) == true));
         }
 
-        Assert.Equal(1, escena.Psicopata.ruidos_oidos);
-        Assert.Same(inestable.Transform, escena.Psicopata.ultimo_ruido);
+        Assert.True(OidoDelPsicopata.Oyo(escena.Psicopata, inestable.Transform.Position));
         Assert.Single(golpes);
 
         // Brushed again where it lies, its next knock is heard again.
@@ -226,6 +229,6 @@ public sealed class TrampasTests : IDisposable
         inestable.desestabilizar();
         inestable.cuerpo.Velocity = new Vector3(0, 2, 0);
         escena.Pasos(100);
-        Assert.Equal(2, escena.Psicopata.ruidos_oidos);
+        Assert.True(OidoDelPsicopata.Oyo(escena.Psicopata, inestable.Transform.Position));
     }
 }
