@@ -1109,8 +1109,9 @@ def trap_objects(objs):
     dardos = [((3.15, uy + 0.905, 12.72), 70), ((12.3, by + 0.955, 10.1), 10), ((16.1, uy + 0.775, 12.45), -30)]
     armas += [at("item_dardo", f"Dardo_{i + 1}", p, rot=(0, yaw, 0), fields=mano) for i, (p, yaw) in enumerate(dardos)]
 
-    # The blowtorch stands at the front edge of the high basement shelf, under gravity once knocked.
-    add("soplete", children=[at("item_soplete", "Soplete", (0.15, 0, 0.1))])
+    # The blowtorch stands at the east end of the high basement shelf: a dart from the foot of the
+    # stairs knocks it over the end, under gravity once it is loose.
+    add("soplete", children=[at("item_soplete", "Soplete", (0.47, 0, 0.02))])
 
     # Kitchen water heater: a small blue flame under it (child 0) and the pilot light (child 1).
     add("calefon_particulas", particles(30, 0.35, 0.5, 0.05, 12, -0.2, "#6aa8ff", [1.0, 0.55, 0.2, 0.0]))

@@ -54,9 +54,9 @@ def models():
                       wrist=T.OPEN_WRIST, elbow=[0.1, -0.22, -0.12]),
     }
     # The blowgun in the hand holds the dart and fires it (the one lying in the house is only taken);
-    # the darts find it by this id. A 50 g dart leaves it at 24 units a second.
+    # the darts find it by this id. A 50 g dart leaves it at 40 units a second.
     ms["bambu"]["id"] = "bambu"
-    ms["bambu"]["components"].append({"type": "Bambu", "fields": {"fuerza": 1.2}})
+    ms["bambu"]["components"].append({"type": "Bambu", "fields": {"fuerza": 2.0}})
     for n, m in KEY_MATS.items():
         ms[n] = held(n, "mano_llave", T.llave(m), [0.0, 0.1, 0.05], [12, -30, -15], item_pos=(0, 0.09, 0))
     for k in (1, 2, 3):
