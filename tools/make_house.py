@@ -1142,10 +1142,17 @@ def trap_objects(objs):
         keys.append({"path": path, "property": "position", "keys": [
             [0, x, 0, z], [0.2 + 0.05 * i, x * 1.1, -0.8, z * 1.1], [0.6 + 0.05 * i, x * 1.3, G_FLOOR - uy + 0.02, z * 1.3]]})
         keys.append({"path": path, "property": "rotation", "keys": [[0, 0, 0, 0], [0.6, 25 - 15 * i, 10 * i, 30 - 20 * i]]})
+    # The boards show whole until they fall; the floor's collider alone comes back after a fall.
+    keys.append({"path": "Entero", "property": "active", "keys": [[0, 0]]})
+    quieto = [{"path": f"Trozo_{i + 1}", "property": "active", "keys": [[0, 0]]} for i in range(4)]
+    quieto.append({"path": "Entero", "property": "active", "keys": [[0, 1]]})
     animation("caida_trozos", {"Quieto": {"clip": "quieto"}, "Caer": {"clip": "caer"}},
-              {"quieto": {"curves": [{"path": f"Trozo_{i + 1}", "property": "active", "keys": [[0, 0]]} for i in range(4)]},
-               "caer": {"length": 0.8, "curves": keys}})
-    add("trozos_suelo", {"type": "Animator", "fields": {"controller": "caida_trozos"}})
+              {"quieto": {"curves": quieto}, "caer": {"length": 0.8, "curves": keys}})
+    suelo = place("suelo_que_cae")
+    visto = [c for c in suelo["components"] if c["type"] == "MeshRenderer"]
+    suelo["components"] = [c for c in suelo["components"] if c["type"] != "MeshRenderer"]
+    add("trozos_suelo", {"type": "Animator", "fields": {"controller": "caida_trozos"}},
+        children=[obj("Entero", scale=suelo["scale"], comps=visto)])
     add("caida_trampa", {"type": "Caida", "fields": {
         "suelo": ref("suelo_que_cae"), "trozo_techo": ref("trozo_techo"), "caida_lugar": ref("caida_lugar"),
         "trozos_suelo": ref("trozos_suelo")}})
