@@ -1470,9 +1470,145 @@ def lock_objects():
 
 # ---------------------------------------------------------------- weapons, traps and passages
 
-def trap_objects():
-    """The weapons behind their breakables, the traps, the floor triggers and the passages."""
-    return []
+def trap_objects(objs):
+    """The weapons behind their breakables, the traps, the floor triggers and the passages. The
+    places and their markers are built with the house; this gives them their items, parts and
+    components by id, and writes the animations of the traps."""
+    if not PHYSICS:
+        return []
+    gy, uy, by = G_FLOOR, U_FLOOR, B_FLOOR
+
+    def find(ident, tree=objs):
+        for o in tree:
+            if o.get("id") == ident:
+                return o
+            f = find(ident, o.get("children", []))
+            if f is not None:
+                return f
+        return None
+
+    def place(ident):
+        o = find(ident)
+        if o is None:
+            raise SystemExit(f"make_house: no object with id '{ident}' for the traps")
+        return o
+
+    def add(ident, *components, children=()):
+        o = place(ident)
+        o.setdefault("components", []).extend(c for c in components if c is not None)
+        o.setdefault("children", []).extend(children)
+        return o
+
+    def ref(ident):
+        return {"ref": ident}
+
+    def particles(rate, life, speed, size, spread, gravity, start, end, awake=True, maxp=120):
+        return {"type": "ParticleSystem", "fields": {
+            "playOnAwake": awake, "emissionRate": rate, "startLifetime": life, "startSpeed": speed, "startSize": size,
+            "spreadAngle": spread, "gravityModifier": gravity, "startColor": start, "endColor": end, "maxParticles": maxp}}
+
+    def at(prefab_name, name, pos, rot=None, scale=None, fields=None):
+        o = item(prefab_name, name, scale=scale, fields=fields)
+        o["position"] = r3(pos)
+        if rot is not None:
+            o["rotation"] = r3(rot)
+        return o
+
+    def animation(name, states, clips, default="Quieto"):
+        data = {"defaultState": default, "states": states, "clips": clips}
+        with open(os.path.join(CONTENT, "animations", name + ".json"), "w") as f:
+            json.dump(data, f, indent=1)
+            f.write("\n")
+
+    # Until the locks' section dresses the painting and the mirror, they get their bare components here.
+    if "breakables" not in globals():
+        for ident, kind in (("cuadro", "Cuadro"), ("espejo", "Espejo")):
+            add(ident, {"type": kind})
+
+    # Painting: hung a little off the wall on its frame, with the shotgun behind the canvas.
+    cuadro = place("cuadro")
+    cuadro["position"] = r3((3.5, gy + 1.8, 0.2))
+    esc = place("escopeta")
+    esc["position"] = r3((0.0, -0.1, -0.06))
+    esc.setdefault("children", []).append(
+        at("item_escopeta", "Escopeta", (0, 0, 0), fields={"Escopeta": {"cuadro": ref("cuadro")}}))
+    # Two cartridges: the living-room table and the hall dresser.
+    cartuchos = [((3.1, gy + 0.805, 2.75), 0), ((8.45, gy + 0.905, 0.4), 35)]
+    armas = [at("item_cartucho", f"Cartucho_{i + 1}", p, rot=(0, yaw, 0)) for i, (p, yaw) in enumerate(cartuchos)]
+
+    # The blowgun leans in the mirror cabinet beside the safe; the darts load into the one in the hand.
+    add("bambu", children=[at("item_bambu", "Bambu", (0, 0.2, 0), rot=(0, 90, 80), scale=(0.85, 0.85, 0.85),
+                              fields={"Bambu": {"espejo": ref("espejo")}})])
+    mano = {"Dardo": {"bambu": ref("Jugador.ObjetosEnMano.bambu")}}
+    dardos = [((3.15, uy + 0.905, 12.72), 70), ((12.3, by + 0.955, 10.1), 10), ((16.1, uy + 0.775, 12.45), -30)]
+    armas += [at("item_dardo", f"Dardo_{i + 1}", p, rot=(0, yaw, 0), fields=mano) for i, (p, yaw) in enumerate(dardos)]
+
+    # The blowtorch stands at the east end of the high basement shelf: a dart from the foot of the
+    # stairs knocks it over the end, under gravity once it is loose.
+    add("soplete", children=[at("item_soplete", "Soplete", (0.47, 0, 0.02))])
+
+    # Kitchen water heater: a small blue flame under it (child 0) and the pilot light (child 1).
+    add("calefon_particulas", particles(30, 0.35, 0.5, 0.05, 12, -0.2, "#6aa8ff", [1.0, 0.55, 0.2, 0.0]))
+    add("calefon", {"type": "Calefon", "fields": {"nameKey": "Calefon"}})
+
+    # Surveillance camera: the shot and the hammer find it by its own collider; sparks when it breaks.
+    cam = place("camara_de_vigilancia")
+    cam["children"][0]["components"] = [c for c in cam["children"][0]["components"] if c["type"] != "BoxCollider"]
+    chispas = place("camara_particulas")
+    chispas["active"] = False
+    chispas.setdefault("components", []).append(
+        particles(90, 0.5, 2.2, 0.035, 70, 1.0, "#ffe08a", [1.0, 0.4, 0.1, 0.0], awake=False))
+    add("camara_de_vigilancia", collider(size=(0.16, 0.14, 0.3)),
+        {"type": "CamaraDeVigilancia", "fields": {"nameKey": "CamaraDeVigilancia", "particulas": ref("camara_particulas")}})
+    add("zona_camara", {"type": "ZonaPeligrosa"})
+
+    for i in range(5):
+        add(f"piso_crujiente_{i + 1}", {"type": "PisoCrujiente"})
+    for ident in ("inestable_cocina", "inestable_living", "inestable_comedor", "inestable_desvan", "inestable_fusibles"):
+        add(ident, {"type": "Inestable"})
+
+    # The attic floor over the dining room: its four pieces show and drop to the floor below.
+    keys = []
+    for i in range(4):
+        x, z = (i % 2 - 0.5) * 0.7, (i // 2 - 0.5) * 0.7
+        path = f"Trozo_{i + 1}"
+        keys.append({"path": path, "property": "active", "keys": [[0, 1]]})
+        keys.append({"path": path, "property": "position", "keys": [
+            [0, x, 0, z], [0.2 + 0.05 * i, x * 1.1, -0.8, z * 1.1], [0.6 + 0.05 * i, x * 1.3, G_FLOOR - uy + 0.02, z * 1.3]]})
+        keys.append({"path": path, "property": "rotation", "keys": [[0, 0, 0, 0], [0.6, 25 - 15 * i, 10 * i, 30 - 20 * i]]})
+    # The boards show whole until they fall; the floor's collider alone comes back after a fall.
+    keys.append({"path": "Entero", "property": "active", "keys": [[0, 0]]})
+    quieto = [{"path": f"Trozo_{i + 1}", "property": "active", "keys": [[0, 0]]} for i in range(4)]
+    quieto.append({"path": "Entero", "property": "active", "keys": [[0, 1]]})
+    animation("caida_trozos", {"Quieto": {"clip": "quieto"}, "Caer": {"clip": "caer"}},
+              {"quieto": {"curves": quieto}, "caer": {"length": 0.8, "curves": keys}})
+    suelo = place("suelo_que_cae")
+    visto = [c for c in suelo["components"] if c["type"] == "MeshRenderer"]
+    suelo["components"] = [c for c in suelo["components"] if c["type"] != "MeshRenderer"]
+    add("trozos_suelo", {"type": "Animator", "fields": {"controller": "caida_trozos"}},
+        children=[obj("Entero", scale=suelo["scale"], comps=visto)])
+    add("caida_trampa", {"type": "Caida", "fields": {
+        "suelo": ref("suelo_que_cae"), "trozo_techo": ref("trozo_techo"), "caida_lugar": ref("caida_lugar"),
+        "trozos_suelo": ref("trozos_suelo")}})
+
+    # Crawl passage: its ends stand at the height of the body's centre; soot falls while crossing.
+    for ident in ("pasadizo_punto_1", "pasadizo_punto_2"):
+        o = place(ident)
+        o["position"] = r3((o["position"][0], 0.55, o["position"][2]))
+    hollin = obj("Hollin", active=False, pos=(0, 1.2, 0),
+                 comps=[particles(60, 1.2, 0.3, 0.04, 40, 0.4, "#2a2622", [0.1, 0.1, 0.1, 0.0])])
+    animation("pasadizo_camara", {"Quieto": {"clip": "quieto"}, "Pasar": {"clip": "pasar"}},
+              {"quieto": {"curves": [{"path": "Hollin", "property": "active", "keys": [[0, 0]]}]},
+               "pasar": {"length": 1.5, "curves": [{"path": "Hollin", "property": "active", "keys": [[0, 1], [1.4, 0]]}]}})
+    add("pasadizo_camara", {"type": "Animator", "enabled": False, "fields": {"controller": "pasadizo_camara"}},
+        children=[hollin])
+    add("pasadizo", {"type": "Pasadiso", "fields": {
+        "nameKey": "Pasadiso", "camara": ref("pasadizo_camara"), "punto_1": ref("pasadizo_punto_1"),
+        "punto_2": ref("pasadizo_punto_2"), "con_electricidad": True}})
+
+    # The flooded corner of the coal room: the power cutter's cut switches this object off.
+    add("zona_mortal", {"type": "ZonaMortal"})
+    return [obj("Armas", children=armas)]
 
 
 # ---------------------------------------------------------------- the game scene
@@ -1498,7 +1634,7 @@ def scene_juego():
 
     objs += lock_objects()
 
-    objs += trap_objects()
+    objs += trap_objects(objs)
     return {"objects": objs}
 
 
