@@ -1077,7 +1077,7 @@ def lock_animations():
     ]}})
     # Fuse box: its lid drops open and the cut wire falls away.
     write_anim("traba_fusibles", {"Cortar": {"clip": "cortar"}}, {"cortar": {"length": 0.5, "curves": [
-        {"path": "Tapa", "property": "rotation", "keys": ease(0, 0.4, (0, 0, 0), (0, 95, 0))},
+        {"path": "Tapa", "property": "rotation", "keys": ease(0, 0.4, (0, 0, 0), (0, -100, 0))},
         {"path": "CableFusibles", "property": "rotation", "keys": ease(0, 0.5, (0, 0, 0), (0, 0, 35))},
     ]}})
     # Power cutter: the lever comes down and its lamp goes out; the flooded corner goes dead with it.
@@ -1160,9 +1160,12 @@ def door_locks(zi):
                    children=[shape("Vastago", "box", "hierro", (0, 0, -0.01), (0.012, 0.012, 0.05)),
                              shape("Cabeza", "cylinder", "hierro", (0, 0, 0.016), (0.035, 0.003, 0.035), rot=(90, 0, 0))])
 
-    board = obj("Madera", id="madera", pos=(0.0, 1.7, zi + 0.04), comps=comps(kinematic_body(), {"type": "TrabaMadera"}),
+    # The board stands off the door on two blocks, in front of the other locks, so it falls clear of them.
+    board = obj("Madera", id="madera", pos=(0.0, 1.7, zi + 0.15), comps=comps(kinematic_body(), {"type": "TrabaMadera"}),
                 children=[
                     obj("Tabla", rot=(0, 0, 12), scale=(1.6, 0.18, 0.04), comps=comps(renderer("box", "wood"), collider())),
+                    shape("Taco_1", "box", "wood_dark", (-0.65, -0.138, -0.085), (0.12, 0.12, 0.13)),
+                    shape("Taco_2", "box", "wood_dark", (0.65, 0.138, -0.085), (0.12, 0.12, 0.13)),
                     nail(1, -0.65, -0.138), nail(2, 0.65, 0.138),
                 ])
 
@@ -1251,6 +1254,11 @@ def basement_locks(objs):
                     {"type": "Animator", "fields": {"controller": "traba_fusibles"}}, element("CajaDeFusibles")),
         children=[shape("Cuerpo", "box", "hierro", (0, 0, -0.005), (0.45, 0.6, 0.14)),
                   shape("Fondo", "box", "black", (0, 0, 0.066), (0.4, 0.54, 0.004)), *fuses, wire, lid]))
+
+    # The tin above it is an unstable prop; its own component comes with the traps' work.
+    tin = find_id(objs, "inestable_fusibles")
+    if not has_comp(tin, "Inestable"):
+        tin.setdefault("components", []).append({"type": "Inestable"})
 
     cutter = find_id(objs, "cortador_de_electricidad")
     fields = {}
