@@ -109,7 +109,7 @@ public sealed class ObjetoTests : IDisposable
             sonidos.AddRange(Sonando().Where(s => s.Clip.StartsWith("caida", StringComparison.Ordinal)));
         }
 
-        Assert.Equal(ruidos, escena.Psicopata.ruidos_oidos);
+        Assert.Equal(ruidos == 0, escena.Psicopata.destino_actual == Vector3.Zero);
         if (clip == null)
         {
             Assert.Empty(sonidos);
@@ -121,8 +121,8 @@ public sealed class ObjetoTests : IDisposable
             Assert.All(sonidos, s => Assert.StartsWith(clip, s.Item1));
             Assert.Equal(volumen, sonidos[0].Item2);
             Assert.False(martillo.lanzado);
-            Assert.Same(martillo.Transform, escena.Psicopata.ultimo_ruido);
-            Assert.False(escena.Psicopata.ultimo_ruido_forzado);
+            Assert.True(Vector3.Distance(martillo.Transform.Position, escena.Psicopata.destino_actual) < 0.5f);
+            Assert.False(escena.Psicopata.persiguiendo);
         }
     }
 
@@ -139,19 +139,19 @@ public sealed class ObjetoTests : IDisposable
         botella.accion_general();
         botella.accion_secundaria(true);
         var oidos = new List<(string, float)>();
-        var ruidoAntesDelSuelo = -1;
+        var ruidoAntesDelSuelo = true;
         for (var i = 0; i < 150; i++)
         {
             escena.Pasos(1);
             oidos.AddRange(Sonando().Where(s => s.Clip.StartsWith("caida", StringComparison.Ordinal)));
             if (i == 3)
             {
-                ruidoAntesDelSuelo = escena.Psicopata.ruidos_oidos;
+                ruidoAntesDelSuelo = escena.Psicopata.destino_actual != Vector3.Zero;
             }
         }
 
-        Assert.Equal(0, ruidoAntesDelSuelo);
-        Assert.Equal(1, escena.Psicopata.ruidos_oidos);
+        Assert.False(ruidoAntesDelSuelo);
+        Assert.True(Vector3.Distance(botella.Transform.Position, escena.Psicopata.destino_actual) < 0.5f);
         Assert.All(oidos, s => Assert.Equal(("caida_botella", 0.225f), s));
         Assert.NotEmpty(oidos);
     }

@@ -162,14 +162,14 @@ public sealed class ContenedoresTests : IDisposable
         Assert.Equal(Accion.SinAccion, madera.accion);
         Assert.Equal(Accion.Agarrar, morza.accion);
 
-        var ruidos = t.Escena.Psicopata.ruidos_oidos;
+        // The crunch reaches him at the player's place, not at the vise's.
+        t.Jugador.Transform.Position = new Vector3(2, 0, -3);
         Assert.True(t.Usar(morza));
         Assert.True(revelado.ActiveSelf);
         Assert.Equal("Cerrar", morza.GetComponent<Animator>()!.StateName);
         Assert.All(madera.trozos, r => Assert.False(r.isKinematic));
         Assert.All(madera.box_colliders, c => Assert.False(c.IsTrigger));
-        Assert.Equal(ruidos + 1, t.Escena.Psicopata.ruidos_oidos);
-        Assert.Same(t.Jugador.Transform, t.Escena.Psicopata.ultimo_ruido);
+        Assert.Equal(new Vector3(2, 0, -3), t.Escena.Psicopata.destino_actual);
         t.Pasos(1);
         Assert.Equal(Accion.SinAccion, morza.accion);
     }

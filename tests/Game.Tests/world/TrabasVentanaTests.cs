@@ -48,7 +48,7 @@ public sealed class TrabasVentanaTests : IDisposable
         return mundo!;
     }
 
-    private static int Cuenta => PuertaFinal.puertaFinal.trabas_desbloqueadas;
+    private static int Cuenta => PuertaFinal.puertaFinal!.trabas_desbloqueadas;
 
     [VentanaFact]
     public void El_candado_rojo_se_abre_con_la_llave_roja()
