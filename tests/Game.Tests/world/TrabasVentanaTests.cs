@@ -22,7 +22,7 @@ public sealed class TrabasVentanaTests : IDisposable
 
     public void Dispose() => Input.Backend = new ScriptedInput();
 
-    private static World Correr(string nombre, string camara, int frames, ConductorTrabas conductor)
+    private static World Correr(string nombre, string camara, int frames, ConductorTrabas conductor, string? guion = null)
     {
         var png = Path.Combine(Carpeta, nombre + ".png");
         File.Delete(png);
@@ -33,6 +33,7 @@ public sealed class TrabasVentanaTests : IDisposable
             Scene = "EscenaJuego",
             Frames = frames,
             ScreenshotPath = png,
+            Script = guion == null ? null : InputScript.Parse(nombre, guion),
             CameraPose = (new Vector3(c[0], c[1], c[2]), new Vector2(c[3], c[4])),
             Setup = world =>
             {
@@ -93,6 +94,8 @@ public sealed class TrabasVentanaTests : IDisposable
     {
         TrabaSoplete tubo = null!;
         var conductor = new ConductorTrabas();
+        GameObject llama = null!;
+        var cortando = false;
         conductor = new ConductorTrabas(
             (5, w =>
             {
@@ -104,12 +107,26 @@ public sealed class TrabasVentanaTests : IDisposable
                 tubo.jugador ??= cuerpo.GameObject.GetComponent<Jugador>() ?? cuerpo.GameObject.AddComponent<Jugador>();
             }),
             (10, w => ConductorTrabas.Tomar<Soplete>(w, Soplete)),
-            (12, w => conductor.Usar(tubo)));
-        Correr("soplete_tubo", "11.75,1.05,0.95,28,200", 12 + 60, conductor);
+            (12, w => conductor.Usar(tubo)),
+            (72, w =>
+            {
+                cortando = tubo.cortando;
+                llama = ObjetosEnMano.soplete!.Transform.Find("Pivote/Agarre/Objeto/Llama")!.GameObject;
+                Assert.True(llama.ActiveSelf);
+            }));
+        var corte = Path.Combine(Carpeta, "soplete_tubo.png");
+        File.Delete(corte);
+        Correr("soplete_tubo_cortado", "11.75,1.05,0.95,28,200", 12 + 170, conductor, $"72 shot {corte}\n");
+        Assert.True(File.Exists(corte));
         Assert.Equal(["Tubo:Cortar"], conductor.Hechos);
-        Assert.True(tubo.cortando);
-        Assert.Equal(0, Cuenta);
+        Assert.True(cortando);
+        Assert.True(tubo.cortado);
+        Assert.Equal(1, Cuenta);
+
+        // A finished cut plays no stop state: the torch's own clip ends put away, its flame out.
         Assert.True(ObjetosEnMano.soplete!.ActiveSelf);
+        Assert.False(llama.ActiveSelf);
+        Assert.True(ObjetosEnMano.soplete.Transform.Find("Pivote")!.LocalPosition.Length() < 1e-3f);
     }
 
     private static Soplete Soplete(World w)
