@@ -1091,7 +1091,7 @@ def lock_animations():
     ]}})
     # Vise: the moving jaw closes on what it holds.
     write_anim("traba_morza", {"Cerrar": {"clip": "cerrar"}}, {"cerrar": {"length": 0.4, "curves": [
-        {"path": "MordazaMovil", "property": "position", "keys": ease(0, 0.4, (0.2, 0.1, 0), (0.08, 0.1, 0))},
+        {"path": "MordazaMovil", "property": "position", "keys": ease(0, 0.4, (-0.2, 0.1, 0), (-0.08, 0.1, 0))},
     ]}})
 
 
@@ -1389,17 +1389,20 @@ def chest_and_vise(objs):
 
     morza = find_id(objs, "morza")
     revealed = morza["children"][0]
-    revealed["position"] = r3((0.035, 0.045, 0))
+    revealed["position"] = r3((-0.035, 0.045, 0))
     replace(objs, "morza", obj(
         "Morza", id="morza", pos=morza["position"], layer="Elemento",
-        comps=comps(collider(center=(-0.2, 0.12, 0), size=(0.22, 0.24, 0.2)),
+        comps=comps(collider(center=(0.2, 0.12, 0), size=(0.22, 0.24, 0.2)),
                     {"type": "Animator", "fields": {"controller": "traba_morza"}},
-                    element("Morza", {"caja_de_madera": ref("caja_de_madera"), "caja_posicion": [0.035, 0.145, 0.0],
+                    element("Morza", {"caja_de_madera": ref("caja_de_madera"), "caja_posicion": [-0.035, 0.145, 0.0],
                                       "caja_rotacion": [0.0, 90.0, 0.0]})),
         children=[revealed,
                   shape("Base", "box", "metal_dark", (0.0, 0.02, 0), (0.62, 0.04, 0.2)),
-                  shape("Mordaza", "box", "metal_dark", (-0.2, 0.13, 0), (0.22, 0.18, 0.18)),
-                  obj("MordazaMovil", pos=(0.2, 0.1, 0), children=[shape("Quijada", "box", "metal_dark", (0.03, 0.03, 0), (0.06, 0.18, 0.18))]),
+                  shape("Mordaza", "box", "metal_dark", (0.2, 0.13, 0), (0.22, 0.18, 0.18)),
+                  # The moving jaw is solid: closing, it squeezes the loose pieces out.
+                  obj("MordazaMovil", pos=(-0.2, 0.1, 0), comps=comps(collider(center=(-0.03, 0.03, 0), size=(0.06, 0.18, 0.18)),
+                                                                     kinematic_body()),
+                      children=[shape("Quijada", "box", "metal_dark", (-0.03, 0.03, 0), (0.06, 0.18, 0.18))]),
                   shape("Husillo", "cylinder", "acero", (0.0, 0.16, 0), (0.03, 0.3, 0.03), rot=(0, 0, 90)),
                   shape("Manivela", "cylinder", "hierro", (-0.33, 0.16, 0), (0.02, 0.12, 0.02), rot=(90, 0, 0))]))
 

@@ -32,6 +32,10 @@ internal sealed class ConductorTrabas(params (int Frame, Action<World> Paso)[] p
             nameof(Tenaza) => (ObjetosEnMano.tenaza, "E_Tenaza"),
             nameof(Pinza) => (ObjetosEnMano.pinza, "E_Pinza"),
             nameof(Soplete) => (ObjetosEnMano.soplete, "E_Soplete"),
+            nameof(Martillo) => (ObjetosEnMano.martillo, "E_Martillo"),
+            nameof(Codigo) => (ObjetosEnMano.codigo, "E_Codigo"),
+            nameof(LlaveOxidada) => (ObjetosEnMano.llaveOxidada, "E_Llave"),
+            nameof(CajaDeMadera) => (ObjetosEnMano.caja_de_madera, "E_Caja"),
             _ => (null, ""),
         };
         ObjetosEnMano.activar_elemento(modelo.Item1, modelo.Item2);

@@ -173,4 +173,60 @@ public sealed class TrabasVentanaTests : IDisposable
         Correr("trabas", "11.5,1.15,2.45,2,180", 20, conductor);
         Assert.Equal(6, trabas);
     }
+
+    [VentanaFact]
+    public void El_martillo_rompe_el_espejo_y_la_caja_fuerte_abre_con_el_codigo()
+    {
+        CajaFuerte caja = null!;
+        var conductor = new ConductorTrabas();
+        conductor = new ConductorTrabas(
+            (8, w => ConductorTrabas.Tomar<Martillo>(w)),
+            (10, w => conductor.Usar(w.FindFirst<Espejo>()!)),
+            (40, w => ConductorTrabas.Tomar<Codigo>(w)),
+            (42, w =>
+            {
+                caja = w.FindFirst<CajaFuerte>()!;
+                conductor.Usar(caja);
+            }),
+            (43, w => Assert.False(caja.GetComponent<Collider>()!.Enabled)));
+        Correr("espejo_caja_fuerte", "4.45,4.85,10.35,8,95", 110, conductor);
+        Assert.Equal(["Espejo:Romper", "CajaFuerte:Agarrar"], conductor.Hechos);
+        Assert.True(caja.abierta);
+    }
+
+    [VentanaFact]
+    public void El_cuadro_se_rompe_con_la_mano()
+    {
+        Cuadro cuadro = null!;
+        var conductor = new ConductorTrabas();
+        conductor = new ConductorTrabas((10, w =>
+        {
+            cuadro = w.FindFirst<Cuadro>()!;
+            conductor.Usar(cuadro);
+        }));
+        Correr("cuadro_roto", "3.5,1.7,2.4,4,180", 20, conductor);
+        Assert.Equal(["Cuadro:Romper"], conductor.Hechos);
+        Assert.True(cuadro.ya_esta_roto);
+    }
+
+    [VentanaFact]
+    public void El_baul_se_abre_y_la_morza_aplasta_la_caja()
+    {
+        Morza morza = null!;
+        var conductor = new ConductorTrabas();
+        conductor = new ConductorTrabas(
+            (6, w => ConductorTrabas.Tomar<LlaveOxidada>(w)),
+            (8, w => conductor.Usar(w.FindFirst<Baul>()!)),
+            (40, w => ConductorTrabas.Tomar<CajaDeMadera>(w)),
+            (42, w =>
+            {
+                morza = w.FindFirst<Morza>()!;
+                conductor.Usar(morza);
+            }),
+            (60, w => conductor.Usar(morza)));
+        Correr("morza", "11.75,-1.45,8.8,32,90", 100, conductor, $"38 shot {Path.Combine(Carpeta, "baul.png")}\n");
+        Assert.Equal(["Baul:Agarrar", "Morza:Agarrar", "Morza:Agarrar"], conductor.Hechos);
+        Assert.False(morza.con_caja);
+        Assert.True(morza.Transform.GetChild(0).GameObject.ActiveSelf);
+    }
 }
