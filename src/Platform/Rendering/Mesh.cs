@@ -53,8 +53,9 @@ public sealed class Mesh : IAsset<Mesh>
     }
 
     /// <summary>"box" (1 unit, centred), "plane" (10 x 10 on XZ, facing up), "quad" (1 x 1 on XY, facing -Z),
-    /// "sphere" (diameter 1), "cylinder" and "capsule" (diameter 1, height 2), "box3" (the box with two
-    /// small lamps standing out of its +Z face, upper left and upper right, as parts 1 and 2), or null.</summary>
+    /// "sphere" (diameter 1), "cylinder" and "capsule" (diameter 1, height 2), "cone" (apex at the
+    /// origin, opening along +Z to a base of diameter 1 at z = 1), "box3" (the box with two small lamps
+    /// standing out of its +Z face, upper left and upper right, as parts 1 and 2), or null.</summary>
     public static Mesh? Primitive(string name) => name switch
     {
         "box" or "cube" => Primitives.GetOrAdd("box", _ => MeshBuilder.Box()),
@@ -63,6 +64,7 @@ public sealed class Mesh : IAsset<Mesh>
         "sphere" => Primitives.GetOrAdd("sphere", _ => MeshBuilder.Sphere(0.5f, 16, 24).With(MeshBuilder.Sphere(0.5f, 8, 12))),
         "cylinder" => Primitives.GetOrAdd("cylinder", _ => MeshBuilder.Cylinder(0.5f, 2f, 24).With(MeshBuilder.Cylinder(0.5f, 2f, 12))),
         "capsule" => Primitives.GetOrAdd("capsule", _ => MeshBuilder.Capsule(0.5f, 2f, 16, 24).With(MeshBuilder.Capsule(0.5f, 2f, 8, 12))),
+        "cone" => Primitives.GetOrAdd("cone", _ => MeshBuilder.Cone(0.5f, 1f, 24)),
         "box3" => Primitives.GetOrAdd("box3", _ => MeshBuilder.Box().WithParts(
             MeshBuilder.Box(new Vector3(0.16f, 0.13f, 0.1f), Vector2.One).Moved(new Vector3(-0.24f, 0.27f, 0.5f)),
             MeshBuilder.Box(new Vector3(0.16f, 0.13f, 0.1f), Vector2.One).Moved(new Vector3(0.24f, 0.27f, 0.5f)))),
