@@ -1463,8 +1463,400 @@ def write_level_assets():
 
 # ---------------------------------------------------------------- locks and containers
 
-def lock_objects():
-    """The exit door's locks and the containers that hold their tools."""
+LOCK_ANIMS = os.path.join(CONTENT, "animations")
+
+
+def find_id(objs, ident):
+    for o in objs:
+        if o.get("id") == ident:
+            return o
+        f = find_id(o.get("children", []), ident)
+        if f is not None:
+            return f
+    return None
+
+
+def has_comp(o, kind):
+    return any(c.get("type") == kind for c in o.get("components", []))
+
+
+def write_anim(name, states, clips):
+    ctrl = {"defaultState": "Quieto", "states": dict({"Quieto": {"clip": "quieto"}}, **states),
+            "clips": dict({"quieto": {"curves": []}}, **clips)}
+    with open(os.path.join(LOCK_ANIMS, name + ".json"), "w") as f:
+        json.dump(ctrl, f, indent=1)
+        f.write("\n")
+
+
+def ease(t0, t1, a, b, n=6):
+    """Keys from a to b between t0 and t1, easing out."""
+    keys = []
+    for i in range(n + 1):
+        u = i / n
+        f = 1 - (1 - u) ** 3
+        keys.append([round(t0 + (t1 - t0) * u, 4)] + [round(a[k] + (b[k] - a[k]) * f, 4) for k in range(len(a))])
+    return keys
+
+
+def lock_animations():
+    # Red padlock: the shackle springs up out of the body, then swings aside.
+    write_anim("traba_candado_rojo", {"Abrir": {"clip": "abrir"}}, {"abrir": {"length": 0.6, "curves": [
+        {"path": "Arco", "property": "position", "keys": ease(0, 0.2, (-0.035, 0.0, 0), (-0.035, 0.035, 0))},
+        {"path": "Arco", "property": "rotation", "keys": [[0, 0, 0, 0], [0.2, 0, 0, 0]] + ease(0.2, 0.6, (0, 0, 0), (0, -75, 0))[1:]},
+        {"path": "Cuerpo", "property": "rotation", "keys": [[0, 0, 0, 0]] + ease(0.2, 0.6, (0, 0, 0), (0, 0, 14))[1:]},
+    ]}})
+    # Safe: the door swings open on its hinge.
+    write_anim("traba_caja_fuerte", {"Abrir": {"clip": "abrir"}}, {"abrir": {"length": 1.2, "curves": [
+        {"path": "Puerta", "property": "rotation", "keys": ease(0, 1.2, (0, 0, 0), (0, -105, 0), 8)},
+    ]}})
+    # Fuse box: its lid drops open and the cut wire falls away.
+    write_anim("traba_fusibles", {"Cortar": {"clip": "cortar"}}, {"cortar": {"length": 0.5, "curves": [
+        {"path": "Tapa", "property": "rotation", "keys": ease(0, 0.4, (0, 0, 0), (0, -100, 0))},
+        {"path": "CableFusibles", "property": "rotation", "keys": ease(0, 0.5, (0, 0, 0), (0, 0, 35))},
+    ]}})
+    # Power cutter: the lever comes down and its lamp goes out; the flooded corner goes dead with it.
+    write_anim("traba_cortador", {"Cortar": {"clip": "cortar"}}, {"cortar": {"length": 0.5, "curves": [
+        {"path": "Palanca", "property": "rotation", "keys": ease(0, 0.35, (0, 0, 0), (-70, 0, 0))},
+        {"path": "Luz", "property": "active", "keys": [[0, 1], [0.35, 0]]},
+    ], "events": [{"time": 0.35, "function": "desactivar_objeto", "int": 0}]}})
+    # Chest: the lid lifts on its back hinge.
+    write_anim("traba_baul", {"Abrir": {"clip": "abrir"}}, {"abrir": {"length": 0.9, "curves": [
+        {"path": "Tapa", "property": "rotation", "keys": ease(0, 0.9, (0, 0, 0), (-105, 0, 0), 8)},
+    ]}})
+    # Vise: the moving jaw closes on what it holds.
+    write_anim("traba_morza", {"Cerrar": {"clip": "cerrar"}}, {"cerrar": {"length": 0.4, "curves": [
+        {"path": "MordazaMovil", "property": "position", "keys": ease(0, 0.4, (-0.2, 0.1, 0), (-0.08, 0.1, 0))},
+    ]}})
+
+
+def element(kind, fields=None):
+    f = {"nameKey": kind}
+    if fields:
+        f.update(fields)
+    return {"type": kind, "fields": f}
+
+
+def ref(i):
+    return {"ref": i}
+
+
+def body(kinematic=True):
+    return kinematic_body() if kinematic else None
+
+
+def shape(name, mesh, material, pos, scale, rot=None, layer=None, extra=None, **kw):
+    return obj(name, pos=pos, rot=rot, scale=scale, layer=layer, comps=comps(renderer(mesh, material), *(extra or [])), **kw)
+
+
+def door_locks(zi):
+    """The six locks on the exit door, keyed by the id of the object each replaces."""
+    el = "Elemento"
+    s_el = (0.25, 0.3, 0.1)
+
+    def inner(pos, scale):
+        # A child of the scaled electric lock, given in metres.
+        return ([pos[i] / s_el[i] for i in range(3)], [scale[i] / s_el[i] for i in range(3)])
+
+    def wire(name, y0, y1, active=None):
+        p, sc = inner((0, (y0 + y1) / 2, 0), (0.018, (y1 - y0) / 2, 0.018))
+        return obj(name, id=snake(name), pos=p, scale=sc, active=active, comps=comps(renderer("cylinder", "black")))
+
+    lp1, ls = inner((-0.06, 0.08, 0.052), (0.04, 0.04, 0.01))
+    lp2, _ = inner((0.06, 0.08, 0.052), (0.04, 0.04, 0.01))
+    electric = obj("TrabaElectricidad", id="traba_electricidad", pos=(0.45, 1.35, zi + 0.05), layer=el, scale=s_el,
+                   comps=comps({"type": "MeshRenderer", "fields": {"mesh": "box3", "materials": ["metal_dark", "red_light", "red_light"]}},
+                               collider(),
+                               element("TrabaElectricidad", {
+                                   "cable_1": ref("cable_1"), "cable_2": ref("cable_2"),
+                                   "cable_cortado_1": ref("cable_cortado_1"), "cable_cortado_2": ref("cable_cortado_2"),
+                                   "caja_de_fusibles": "metal_dark", "rojo": "red_light", "verde": "green_light"})),
+                   children=[
+                       wire("Cable_1", 0.15, 1.0),
+                       wire("Cable_2", -0.95, -0.15),
+                       wire("CableCortado_1", 0.72, 1.0, active=False),
+                       wire("CableCortado_2", 0.15, 0.36, active=False),
+                   ])
+
+    arco = obj("Arco", pos=(-0.035, 0.0, 0), children=[
+        shape("Pata_1", "cylinder", "acero", (0, 0.03, 0), (0.013, 0.03, 0.013)),
+        shape("Pata_2", "cylinder", "acero", (0.07, 0.03, 0), (0.013, 0.03, 0.013)),
+        shape("Curva", "box", "acero", (0.035, 0.062, 0), (0.083, 0.013, 0.013)),
+    ])
+    red = obj("CandadoRojo", id="candado_rojo", pos=(-0.4, 1.0, zi + 0.04), layer=el,
+              comps=comps(collider(center=(0, 0.0, 0), size=(0.13, 0.2, 0.06)),
+                          {"type": "Animator", "fields": {"controller": "traba_candado_rojo"}},
+                          element("TrabaLlaveRoja")),
+              children=[shape("Cuerpo", "box", "red_padlock", (0, -0.045, 0), (0.12, 0.1, 0.045)), arco])
+
+    def nail(i, x, y):
+        return obj(f"Clavo_{i}", id=f"clavo_{i}", pos=(x, y, 0.035), layer=el,
+                   comps=comps(collider(size=(0.05, 0.05, 0.06)), kinematic_body(), element("TrabaClavo")),
+                   children=[shape("Vastago", "box", "hierro", (0, 0, -0.01), (0.012, 0.012, 0.05)),
+                             shape("Cabeza", "cylinder", "hierro", (0, 0, 0.016), (0.035, 0.003, 0.035), rot=(90, 0, 0))])
+
+    # The board stands off the door on two blocks, in front of the other locks, so it falls clear of them.
+    board = obj("Madera", id="madera", pos=(0.0, 1.7, zi + 0.15), comps=comps(kinematic_body(), {"type": "TrabaMadera"}),
+                children=[
+                    obj("Tabla", rot=(0, 0, 12), scale=(1.6, 0.18, 0.04), comps=comps(renderer("box", "wood"), collider())),
+                    shape("Taco_1", "box", "wood_dark", (-0.65, -0.138, -0.085), (0.12, 0.12, 0.13)),
+                    shape("Taco_2", "box", "wood_dark", (0.65, 0.138, -0.085), (0.12, 0.12, 0.13)),
+                    nail(1, -0.65, -0.138), nail(2, 0.65, 0.138),
+                ])
+
+    blue = obj("CandadoAzul", id="candado_azul", pos=(-0.4, 0.7, zi + 0.06), layer=el,
+               comps=comps(kinematic_body(), collider(center=(0, -0.015, 0.012), size=(0.13, 0.17, 0.012)),
+                           element("TrabaLlaveAzul", {"candado": ref("candado_azul_cuerpo")})),
+               children=[
+                   shape("Frente", "box", "blue_padlock", (0, -0.045, 0.012), (0.12, 0.1, 0.01)),
+                   shape("Arco", "box", "acero", (0, 0.035, 0.012), (0.07, 0.06, 0.012)),
+                   obj("Candado", id="candado_azul_cuerpo", pos=(0, -0.045, -0.014), layer=el,
+                       comps=comps(renderer("box", "blue_padlock"), collider(size=(0.12, 0.1, 0.035)), kinematic_body()),
+                       scale=None),
+               ])
+    # The body's box renders at its collider's size.
+    blue["children"][2]["children"] = [shape("Caja", "box", "blue_padlock", (0, 0, 0), (0.12, 0.1, 0.035))]
+    blue["children"][2]["components"] = comps(collider(size=(0.12, 0.1, 0.035)), kinematic_body())
+
+    hook = obj("Soga", id="soga", pos=(-0.45, 1.45, zi + 0.05), tag="Gancho", layer=el,
+               comps=comps(collider(center=(0, -0.02, 0), size=(0.09, 0.5, 0.09)), kinematic_body(), {"type": "Gancho"}),
+               children=[
+                   shape("Cuerda", "cylinder", "rope", (0, 0.06, 0), (0.022, 0.19, 0.022)),
+                   shape("Nudo", "sphere", "rope", (0, -0.13, 0), (0.045, 0.045, 0.045)),
+                   shape("Gancho", "box", "hierro", (0, -0.2, 0.0), (0.016, 0.09, 0.016)),
+                   shape("Punta", "box", "hierro", (0.022, -0.24, 0.0), (0.05, 0.016, 0.016)),
+               ])
+
+    pipe = obj("Tubo", id="tubo", pos=(0.0, 0.45, zi + 0.06), layer=el,
+               comps=comps(collider(size=(1.5, 0.09, 0.09)),
+                           element("TrabaSoplete", {"caño_sano": ref("cano_sano"), "caño_cortado_1": ref("cano_cortado_1"),
+                                                    "caño_cortado_2": ref("cano_cortado_2")})),
+               children=[
+                   shape("CanoSano", "cylinder", "rust", (0, 0, 0), (0.07, 0.75, 0.07), rot=(0, 0, 90), id="cano_sano"),
+                   shape("CanoCortado_1", "cylinder", "rust", (-0.41, -0.02, 0), (0.07, 0.34, 0.07), rot=(0, 0, 93),
+                         id="cano_cortado_1", active=False),
+                   shape("CanoCortado_2", "cylinder", "rust", (0.41, -0.02, 0), (0.07, 0.34, 0.07), rot=(0, 0, 87),
+                         id="cano_cortado_2", active=False),
+                   shape("Abrazadera_1", "box", "hierro", (-0.68, 0, -0.02), (0.04, 0.11, 0.05)),
+                   shape("Abrazadera_2", "box", "hierro", (0.68, 0, -0.02), (0.04, 0.11, 0.05)),
+               ])
+    return {"traba_electricidad": electric, "candado_rojo": red, "madera": board, "candado_azul": blue, "soga": hook,
+            "tubo": pipe}
+
+
+def replace(objs, ident, new):
+    o = find_id(objs, ident)
+    if o is None:
+        raise SystemExit(f"make_house: no object with id '{ident}' for the locks")
+    o.clear()
+    o.update(new)
+
+
+def dress(objs, ident, components=(), children=(), **fields):
+    o = find_id(objs, ident)
+    if o is None:
+        raise SystemExit(f"make_house: no object with id '{ident}' for the locks")
+    o.setdefault("components", []).extend(c for c in components if c is not None)
+    if children:
+        o.setdefault("children", []).extend(children)
+    o.update(fields)
+    return o
+
+
+def find_parent(objs, ident, parent=None):
+    for o in objs:
+        if o.get("id") == ident:
+            return parent
+        f = find_parent(o.get("children", []), ident, o)
+        if f is not None:
+            return f
+    return None
+
+
+def basement_locks(objs):
+    """The fuse box, cut once its tin has fallen, and the power cutter beside it."""
+    lid = obj("Tapa", pos=(-0.225, 0, 0.08), children=[
+        shape("Chapa", "box", "metal_dark", (0.22, 0, 0.004), (0.44, 0.58, 0.012)),
+        shape("Manija", "box", "hierro", (0.4, 0, 0.016), (0.02, 0.08, 0.015)),
+    ])
+    fuses = [shape(f"Fusible_{i + 1}", "cylinder", "porcelain", (-0.12 + 0.12 * i, 0.12, 0.03), (0.05, 0.04, 0.05), rot=(90, 0, 0))
+             for i in range(3)]
+    wire = obj("CableFusibles", pos=(0.1, -0.3, 0.03), children=[
+        shape("Cable", "cylinder", "black", (0, -0.25, 0), (0.02, 0.25, 0.02))])
+    replace(objs, "caja_de_fusibles", obj(
+        "CajaDeFusibles", id="caja_de_fusibles", pos=(0, 1.5, 0.05), layer="Elemento",
+        comps=comps(collider(center=(0, 0, 0.005), size=(0.45, 0.6, 0.16)),
+                    {"type": "Animator", "fields": {"controller": "traba_fusibles"}}, element("CajaDeFusibles")),
+        children=[shape("Cuerpo", "box", "hierro", (0, 0, -0.005), (0.45, 0.6, 0.14)),
+                  shape("Fondo", "box", "black", (0, 0, 0.066), (0.4, 0.54, 0.004)), *fuses, wire, lid]))
+
+    # The tin above it is an unstable prop; its own component comes with the traps' work.
+    tin = find_id(objs, "inestable_fusibles")
+    if not has_comp(tin, "Inestable"):
+        tin.setdefault("components", []).append({"type": "Inestable"})
+
+    cutter = find_id(objs, "cortador_de_electricidad")
+    fields = {}
+    pasadizo = find_id(objs, "pasadizo")
+    if pasadizo is not None and has_comp(pasadizo, "Pasadiso"):
+        fields["pasadiso"] = ref("pasadizo")
+    evs = [{"type": "EventosObjetos", "fields": {"objetos": [ref("zona_mortal")]}}] if find_id(objs, "zona_mortal") else []
+    replace(objs, "cortador_de_electricidad", obj(
+        "CortadorDeElectricidad", id="cortador_de_electricidad", pos=cutter["position"], layer="Elemento",
+        comps=comps(collider(size=(0.2, 0.35, 0.14)), {"type": "Animator", "fields": {"controller": "traba_cortador"}},
+                    element("CortadorDeElectricidad", fields), *evs),
+        children=[shape("Caja", "box", "metal_dark", (0, 0, 0), (0.2, 0.35, 0.1)),
+                  obj("Palanca", pos=(0, -0.02, 0.06), children=[
+                      shape("Brazo", "box", "hierro", (0, 0.07, 0.0), (0.025, 0.14, 0.025)),
+                      shape("Mango", "cylinder", "black", (0, 0.14, 0.0), (0.03, 0.04, 0.03), rot=(0, 0, 90))]),
+                  shape("Luz", "sphere", "red_light", (0, 0.13, 0.055), (0.035, 0.035, 0.02))]))
+
+
+def breakables(objs):
+    """The mirror cabinet over the bathroom basin with the safe inside, and the living-room painting."""
+    # The niche is a cabinet standing out of the east wall; the mirror is its door.
+    nicho = find_parent(objs, "caja_fuerte")
+    nx, ny, nz = 5.65, nicho["position"][1], 10.5
+    nicho["position"] = r3((nx, ny, nz))
+    safe_key = find_id(objs, "llave_roja")
+    for c in safe_key.get("children", []):
+        c.pop("scale", None)
+    shell = [
+        shape("Costado_1", "box", "wood_dark", (0, 0, -0.36), (0.45, 0.9, 0.03)),
+        shape("Costado_2", "box", "wood_dark", (0, 0, 0.36), (0.45, 0.9, 0.03)),
+        shape("Techo", "box", "wood_dark", (0, 0.435, 0), (0.45, 0.03, 0.75)),
+        shape("Piso", "box", "wood_dark", (0, -0.435, 0), (0.45, 0.03, 0.75)),
+        shape("Fondo", "box", "wood_dark", (0.22, 0, 0), (0.02, 0.9, 0.75)),
+    ]
+    door = obj("Puerta", pos=(-0.15, 0, -0.175), children=[
+        shape("Hoja", "box", "hierro", (0, 0, 0.175), (0.02, 0.33, 0.33)),
+        shape("Dial", "cylinder", "acero", (-0.015, 0.04, 0.175), (0.07, 0.01, 0.07), rot=(0, 0, 90)),
+        shape("Manija", "box", "acero", (-0.02, -0.07, 0.26), (0.02, 0.02, 0.06)),
+    ])
+    body = [
+        shape("Fondo", "box", "hierro", (0.14, 0, 0), (0.02, 0.35, 0.35)),
+        shape("Techo", "box", "hierro", (0, 0.165, 0), (0.3, 0.02, 0.35)),
+        shape("Base", "box", "hierro", (0, -0.165, 0), (0.3, 0.02, 0.35)),
+        shape("Lado_1", "box", "hierro", (0, 0, -0.165), (0.3, 0.35, 0.02)),
+        shape("Lado_2", "box", "hierro", (0, 0, 0.165), (0.3, 0.35, 0.02)),
+    ]
+    safe_key["position"] = r3((0.02, -0.15, 0.0))
+    replace(objs, "caja_fuerte", obj(
+        "CajaFuerte", id="caja_fuerte", pos=(0.05, 0.05, -0.15), layer="Elemento",
+        comps=comps(collider(size=(0.3, 0.35, 0.35)), {"type": "Animator", "fields": {"controller": "traba_caja_fuerte"}},
+                    element("CajaFuerte", {"espejo": ref("espejo")})),
+        children=[safe_key, door, *body]))
+    nicho["children"] = [c for c in nicho["children"] if c.get("id") in ("bambu", "caja_fuerte")] + shell
+
+    # The mirror: a thin collider in front of four shards that fall when the hammer breaks it.
+    shards = []
+    for i in range(4):
+        sx, sy = (i % 2 - 0.5) * 0.34, (i // 2 - 0.5) * 0.43
+        shards.append(obj(f"Vidrio_{i + 1}", id=f"vidrio_{i + 1}", pos=(sx, sy, 0.0), rot=(0, 0, (i * 7) % 5 - 2),
+                          comps=comps(renderer("box", "mirror"), collider(), kinematic_body()),
+                          scale=(0.335, 0.425, 0.012)))
+    frame = [shape("Marco_Arriba", "box", "wood_dark", (0, 0.465, -0.005), (0.76, 0.04, 0.03)),
+             shape("Marco_Abajo", "box", "wood_dark", (0, -0.465, -0.005), (0.76, 0.04, 0.03)),
+             shape("Marco_Izq", "box", "wood_dark", (-0.365, 0, -0.005), (0.04, 0.9, 0.03)),
+             shape("Marco_Der", "box", "wood_dark", (0.365, 0, -0.005), (0.04, 0.9, 0.03))]
+    replace(objs, "espejo", obj(
+        "Espejo", id="espejo", pos=(nx - 0.235, ny, nz), rot=(0, -90, 0), layer="Elemento",
+        comps=comps(collider(size=(0.7, 0.88, 0.03)),
+                    element("Espejo", {"vidrios": [ref(f"vidrio_{i + 1}") for i in range(4)]})),
+        children=shards + frame))
+
+    # The painting: child 0 whole, child 1 torn; a bare hand tears it.
+    cuadro = find_id(objs, "cuadro")
+    rest = cuadro["children"][2:]
+    frame = [shape("Marco_Arriba", "box", "wood_dark", (0, 0.42, 0), (1.28, 0.06, 0.05)),
+             shape("Marco_Abajo", "box", "wood_dark", (0, -0.42, 0), (1.28, 0.06, 0.05)),
+             shape("Marco_Izq", "box", "wood_dark", (-0.62, 0, 0), (0.06, 0.84, 0.05)),
+             shape("Marco_Der", "box", "wood_dark", (0.62, 0, 0), (0.06, 0.84, 0.05))]
+    whole = obj("CuadroSano", children=[shape("Lienzo", "box", "painting", (0, 0, -0.005), (1.2, 0.8, 0.02))] + frame)
+    torn = obj("CuadroRoto", active=False, children=frame + [
+        shape("Jiron_1", "box", "painting", (-0.35, 0.12, 0.01), (0.45, 0.5, 0.01), rot=(0, 0, 18)),
+        shape("Jiron_2", "box", "painting", (0.3, 0.2, 0.02), (0.5, 0.35, 0.01), rot=(25, 0, -12)),
+        shape("Jiron_3", "box", "painting_torn", (0.28, -0.22, 0.03), (0.4, 0.3, 0.01), rot=(-35, 10, 8)),
+        shape("Hueco", "box", "black", (0, 0, -0.012), (1.18, 0.78, 0.004)),
+    ])
+    cuadro["children"] = [whole, torn] + rest
+    cuadro.setdefault("components", []).extend(comps(collider(size=(1.3, 0.9, 0.06)), element("Cuadro")))
+
+
+def chest_and_vise(objs):
+    """The chest in the study, hollow, with the wooden box in it; the vise on the basement bench."""
+    prefab("Baul", [
+        part("Fondo", -0.5, 0.5, 0, 0.05, -0.3, 0.3, "wood_dark"),
+        part("Frente", -0.5, 0.5, 0, 0.45, -0.3, -0.26, "wood_dark"),
+        part("Trasera", -0.5, 0.5, 0, 0.45, 0.26, 0.3, "wood_dark"),
+        part("LadoIzquierdo", -0.5, -0.46, 0, 0.45, -0.26, 0.26, "wood_dark"),
+        part("LadoDerecho", 0.46, 0.5, 0, 0.45, -0.26, 0.26, "wood_dark"),
+        part("Herraje", -0.52, 0.52, 0.18, 0.24, -0.32, -0.3, "rust", solid=False),
+        obj("Tapa", pos=(0, 0.45, 0.3), children=[part("Madera", -0.5, 0.5, 0, 0.1, -0.6, 0, "wood_dark", static=False),
+                                                   part("Cerradura", -0.05, 0.05, -0.12, 0.05, -0.62, -0.6, "rust", static=False)]),
+    ])
+    baul = dress(objs, "baul", comps(collider(center=(0, 0.225, -0.31), size=(1.04, 0.45, 0.04)),
+                                     {"type": "Animator", "fields": {"controller": "traba_baul"}}, element("Baul")),
+                 layer="Elemento", rotation=[0.0, 0.0, 0.0])
+    del baul["rotation"]
+
+    size = (0.3, 0.2, 0.25)
+    hx, hy, hz = size[0] / 2, size[1] / 2, size[2] / 2
+    t = 0.02
+    panels = [("Base", (0, -hy + t / 2, 0), (size[0], t, size[2])),
+              ("Tapa", (0, hy - t / 2, 0), (size[0], t, size[2])),
+              ("Frente", (0, 0, -hz + t / 2), (size[0] - 2 * t, size[1] - 2 * t, t)),
+              ("Trasera", (0, 0, hz - t / 2), (size[0] - 2 * t, size[1] - 2 * t, t)),
+              ("Lado_1", (-hx + t / 2, 0, 0), (t, size[1] - 2 * t, size[2] - 2 * t - 0.004)),
+              ("Lado_2", (hx - t / 2, 0, 0), (t, size[1] - 2 * t, size[2] - 2 * t - 0.004))]
+    pieces = [obj(n, id=f"caja_trozo_{i + 1}", pos=p, layer="Elemento",
+                  comps=comps({"type": "BoxCollider", "fields": {"isTrigger": True, "size": r3(sc)}},
+                              {"type": "Rigidbody", "fields": {"isKinematic": True, "useGravity": False, "mass": 0.2}}),
+                  children=[shape("Tabla", "box", "wood", (0, 0, 0), sc)])
+              for i, (n, p, sc) in enumerate(panels)]
+    replace(objs, "caja_de_madera", obj(
+        "CajaDeMadera", id="caja_de_madera", pos=(0, 0.05 + hy, 0), layer="Elemento",
+        comps=comps({"type": "Rigidbody", "fields": {"isKinematic": True, "useGravity": True, "mass": 1.0}},
+                    collider(size=size),
+                    element("CajaDeMadera", {"baul": ref("baul"), "trozos": [ref(f"caja_trozo_{i + 1}") for i in range(6)],
+                                             "box_colliders": [ref(f"caja_trozo_{i + 1}") for i in range(6)]})),
+        children=pieces))
+
+    morza = find_id(objs, "morza")
+    revealed = morza["children"][0]
+    revealed["position"] = r3((-0.035, 0.045, 0))
+    replace(objs, "morza", obj(
+        "Morza", id="morza", pos=morza["position"], layer="Elemento",
+        comps=comps(collider(center=(0.2, 0.12, 0), size=(0.22, 0.24, 0.2)),
+                    {"type": "Animator", "fields": {"controller": "traba_morza"}},
+                    element("Morza", {"caja_de_madera": ref("caja_de_madera"), "caja_posicion": [-0.035, 0.145, 0.0],
+                                      "caja_rotacion": [0.0, 90.0, 0.0]})),
+        children=[revealed,
+                  shape("Base", "box", "metal_dark", (0.0, 0.02, 0), (0.62, 0.04, 0.2)),
+                  shape("Mordaza", "box", "metal_dark", (0.2, 0.13, 0), (0.22, 0.18, 0.18)),
+                  # The moving jaw is solid: closing, it squeezes the loose pieces out.
+                  obj("MordazaMovil", pos=(-0.2, 0.1, 0), comps=comps(collider(center=(-0.03, 0.03, 0), size=(0.06, 0.18, 0.18)),
+                                                                     kinematic_body()),
+                      children=[shape("Quijada", "box", "metal_dark", (-0.03, 0.03, 0), (0.06, 0.18, 0.18))]),
+                  shape("Husillo", "cylinder", "acero", (0.0, 0.16, 0), (0.03, 0.3, 0.03), rot=(0, 0, 90)),
+                  shape("Manivela", "cylinder", "hierro", (-0.33, 0.16, 0), (0.02, 0.12, 0.02), rot=(90, 0, 0))]))
+
+
+def lock_objects(objs):
+    """The exit door's locks and the containers that hold their tools. The door, the places and
+    their markers are built elsewhere; this section gives them their parts and components by id."""
+    if not PHYSICS:
+        return []
+    EXTRA["rope"] = {"texture": "fabric", "color": "#8a7650"}
+    lock_animations()
+    for ident, o in door_locks(0.12).items():
+        replace(objs, ident, o)
+    basement_locks(objs)
+    breakables(objs)
+    chest_and_vise(objs)
+    # The locks count on the exit door; its own component comes with the door's work.
+    door = find_id(objs, "puerta_final")
+    if not has_comp(door, "PuertaFinal"):
+        door.setdefault("components", []).append({"type": "PuertaFinal", "fields": {"nameKey": "PuertaFinal"}})
     return []
 
 
@@ -1539,7 +1931,7 @@ def trap_objects(objs):
     # The blowgun leans in the mirror cabinet beside the safe; the darts load into the one in the hand.
     add("bambu", children=[at("item_bambu", "Bambu", (0, 0.2, 0), rot=(0, 90, 80), scale=(0.85, 0.85, 0.85),
                               fields={"Bambu": {"espejo": ref("espejo")}})])
-    mano = {"Dardo": {"bambu": ref("Jugador.ObjetosEnMano.bambu")}}
+    mano = {"Dardo": {"bambu": ref("ObjetosEnMano.bambu")}}
     dardos = [((3.15, uy + 0.905, 12.72), 70), ((12.3, by + 0.955, 10.1), 10), ((16.1, uy + 0.775, 12.45), -30)]
     armas += [at("item_dardo", f"Dardo_{i + 1}", p, rot=(0, yaw, 0), fields=mano) for i, (p, yaw) in enumerate(dardos)]
 
@@ -1632,9 +2024,9 @@ def scene_juego():
 
     objs += level_objects()
 
-    objs += lock_objects()
-
     objs += trap_objects(objs)
+
+    objs += lock_objects(objs)
     return {"objects": objs}
 
 

@@ -30,6 +30,9 @@ public sealed class Mesh : IAsset<Mesh>
     /// <summary>Set by the renderer that uploaded this mesh.</summary>
     internal object? GpuHandle { get; set; }
 
+    /// <summary>Further parts drawn with the renderer's further materials, in order (part 1 with material 1, ...).</summary>
+    public Mesh[] Parts { get; private set; } = [];
+
     /// <summary>The same shape with fewer vertices, drawn where it is small on the screen (primitives only).</summary>
     internal Mesh? Coarse { get; private set; }
 
@@ -51,7 +54,8 @@ public sealed class Mesh : IAsset<Mesh>
 
     /// <summary>"box" (1 unit, centred), "plane" (10 x 10 on XZ, facing up), "quad" (1 x 1 on XY, facing -Z),
     /// "sphere" (diameter 1), "cylinder" and "capsule" (diameter 1, height 2), "cone" (apex at the
-    /// origin, opening along +Z to a base of diameter 1 at z = 1), or null.</summary>
+    /// origin, opening along +Z to a base of diameter 1 at z = 1), "box3" (the box with two small lamps
+    /// standing out of its +Z face, upper left and upper right, as parts 1 and 2), or null.</summary>
     public static Mesh? Primitive(string name) => name switch
     {
         "box" or "cube" => Primitives.GetOrAdd("box", _ => MeshBuilder.Box()),
@@ -61,10 +65,23 @@ public sealed class Mesh : IAsset<Mesh>
         "cylinder" => Primitives.GetOrAdd("cylinder", _ => MeshBuilder.Cylinder(0.5f, 2f, 24).With(MeshBuilder.Cylinder(0.5f, 2f, 12))),
         "capsule" => Primitives.GetOrAdd("capsule", _ => MeshBuilder.Capsule(0.5f, 2f, 16, 24).With(MeshBuilder.Capsule(0.5f, 2f, 8, 12))),
         "cone" => Primitives.GetOrAdd("cone", _ => MeshBuilder.Cone(0.5f, 1f, 24)),
+        "box3" => Primitives.GetOrAdd("box3", _ => MeshBuilder.Box().WithParts(
+            MeshBuilder.Box(new Vector3(0.16f, 0.13f, 0.1f), Vector2.One).Moved(new Vector3(-0.24f, 0.27f, 0.5f)),
+            MeshBuilder.Box(new Vector3(0.16f, 0.13f, 0.1f), Vector2.One).Moved(new Vector3(0.24f, 0.27f, 0.5f)))),
         _ => null,
     };
 
     public static Mesh? Resolve(string key) => Primitive(key);
+
+    /// <summary>The same triangles moved by an offset.</summary>
+    public Mesh Moved(Vector3 offset) =>
+        new(Name, [.. Vertices.Select(v => v + offset)], Normals, UVs, Indices);
+
+    private Mesh WithParts(params Mesh[] parts)
+    {
+        Parts = parts;
+        return this;
+    }
 
     private Mesh With(Mesh coarse)
     {

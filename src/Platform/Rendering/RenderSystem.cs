@@ -204,7 +204,15 @@ public sealed unsafe class RenderSystem : EngineSystem
 
             var (min, max) = r.mesh.LocalBounds;
             var mat = r.materials[0];
-            Enqueue(r.mesh, mat, mat.Tiling, r.Transform.WorldMatrix, min, max, eye, cam.farClipPlane, pixelsPerRadian: pixels);
+            var world = r.Transform.WorldMatrix;
+            Enqueue(r.mesh, mat, mat.Tiling, world, min, max, eye, cam.farClipPlane, pixelsPerRadian: pixels);
+            for (var i = 0; i < r.mesh.Parts.Length && i + 1 < r.materials.Length; i++)
+            {
+                var part = r.mesh.Parts[i];
+                var (pmin, pmax) = part.LocalBounds;
+                var pmat = r.materials[i + 1];
+                Enqueue(part, pmat, pmat.Tiling, world, pmin, pmax, eye, cam.farClipPlane, pixelsPerRadian: pixels);
+            }
         }
 
         foreach (var b in batching.Batches)

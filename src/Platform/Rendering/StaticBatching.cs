@@ -122,7 +122,8 @@ internal sealed class StaticBatching(RoomCulling rooms)
     public static bool CanMerge(MeshRenderer r)
     {
         if (!r.GameObject.IsStatic || r.mesh == null || r.materials.Length == 0 || r.materials[0] == null ||
-            r.materials[0].Color.A < 1f || r.mesh.Vertices.Length == 0 || r.mesh.Vertices.Length > MaxVertices)
+            r.materials[0].Color.A < 1f || r.mesh.Vertices.Length == 0 || r.mesh.Vertices.Length > MaxVertices ||
+            r.mesh.Parts.Length > 0)
         {
             return false;
         }
