@@ -74,6 +74,8 @@ EXTRA = {
     "bark": {"texture": "wood", "color": "#3a3028"},
     "leaves_dead": {"texture": "noise", "color": "#2a2a1c"},
     "blood": {"texture": "noise", "color": "#4a0806"},
+    "tv_effect": {"shader": "Hidden/TV"},
+    "vhs_effect": {"shader": "Hidden/VHS"},
 }
 
 materials = {}
@@ -353,7 +355,9 @@ def stairs(name, x0, x1, za, zb, ya, yb, step_mat, id=None):
 
 
 def make_door(name, axis, at, centre, floor_y, angle, width=1.1, height=2.2, material="wood_dark", id=None,
-              active=None, handle="metal_dark"):
+              active=None, handle="metal_dark", estado=None, wakes=False, swing=1, element=True):
+    """A door between rooms: a hinge object along its wall, and under it the leaf that swings. With
+    element, the leaf is a `Puerta` whose animator swings it a quarter turn (swing 1 or -1)."""
     leaf_w = width - 0.1
     if axis == "x":
         hinge = (centre - width / 2 + 0.05, floor_y, at)
@@ -361,11 +365,93 @@ def make_door(name, axis, at, centre, floor_y, angle, width=1.1, height=2.2, mat
     else:
         hinge = (at, floor_y, centre - width / 2 + 0.05)
         yaw = -90
-    leaf = obj("Hoja", pos=(leaf_w / 2, height / 2, 0), tag="Puerta", layer="ElementoConColision",
-               comps=comps(renderer("box", material), collider()), scale=(leaf_w, height, 0.05),
-               children=[obj("Picaporte", pos=(0.4, -0.03, -0.9), scale=(0.08 / leaf_w, 0.03 / height, 3.0),
-                             comps=comps(renderer("sphere", handle)))])
-    return obj(name, id=id or snake(name), pos=hinge, rot=(0, yaw + angle, 0), children=[leaf], active=active)
+    shape = obj("Hoja", pos=(leaf_w / 2, height / 2, 0), scale=(leaf_w, height, 0.05),
+                comps=comps(renderer("box", material)),
+                children=[obj("Picaporte", pos=(0.4, -0.03, -0.9), scale=(0.08 / leaf_w, 0.03 / height, 3.0),
+                              comps=comps(renderer("sphere", handle)))])
+    if not element:
+        leaf = obj("Hoja", pos=(leaf_w / 2, height / 2, 0), tag="Puerta", layer="ElementoConColision",
+                   comps=comps(renderer("box", material), collider()), scale=(leaf_w, height, 0.05),
+                   children=shape["children"])
+        return obj(name, id=id or snake(name), pos=hinge, rot=(0, yaw + angle, 0), children=[leaf], active=active)
+    fields = {}
+    if estado:
+        fields["estado"] = estado
+    if wakes:
+        fields["iniciarPsicopata"] = True
+    door = obj("Bisagra", id=(id or snake(name)) + "_hoja", tag="Puerta", layer="ElementoConColision",
+               comps=comps({"type": "Animator", "fields": {"controller": "puerta" if swing > 0 else "puerta_inversa"}},
+                           collider(center=(leaf_w / 2, height / 2, 0), size=(leaf_w, height, 0.05)),
+                           {"type": "Puerta", "fields": fields}),
+               children=[shape])
+    return obj(name, id=id or snake(name), pos=hinge, rot=(0, yaw, 0), children=[door], active=active)
+
+
+def door_controllers():
+    """The doors' swing: a quarter turn about the hinge in 0.8 s, either way; at the end of each
+    swing an event lets the leaf turn solid again once the doorway is clear."""
+    for name, turn in (("puerta", 90), ("puerta_inversa", -90)):
+        def swing(a, b):
+            keys = [[round(0.8 * u, 3), 0, round(a + (b - a) * f, 2), 0] for u, f in
+                    ((0, 0), (0.25, 0.18), (0.5, 0.55), (0.75, 0.88), (1, 1))]
+            return {"length": 0.8, "curves": [{"path": "", "property": "rotation", "keys": keys}],
+                    "events": [{"time": 0.8, "function": "desactivar_trigger"}]}
+        ctrl = {"parameters": {"Estado": 0}, "defaultState": "Cerrada",
+                "states": {"Cerrada": {"clip": "cerrada"}, "Abrir": {"clip": "abrir"}, "Cerrar": {"clip": "cerrar"}},
+                "transitions": [
+                    {"from": "Cerrada", "to": "Abrir", "conditions": [{"parameter": "Estado", "value": 1}]},
+                    {"from": "Cerrar", "to": "Abrir", "conditions": [{"parameter": "Estado", "value": 1}]},
+                    {"from": "Abrir", "to": "Cerrar", "conditions": [{"parameter": "Estado", "value": 0}]}],
+                "clips": {"cerrada": {"curves": [{"path": "", "property": "rotation", "keys": [[0, 0, 0, 0]]}]},
+                          "abrir": swing(0, turn), "cerrar": swing(turn, 0)}}
+        dump(ctrl, os.path.join(CONTENT, "animations", name + ".json"))
+    # pull handles: a drawer slides out, a small door swings, a shelf is dragged aside
+    ease = ((0, 0), (0.3, 0.5), (0.7, 0.9), (1, 1))
+    def opening(path, prop, a, b, length):
+        keys = [[round(length * u, 3)] + [round(x + (y - x) * f, 3) for x, y in zip(a, b)] for u, f in ease]
+        return {"Cerrado": {"clip": "cerrado"}, "Abrir": {"clip": "abrir"}}, {
+            "cerrado": {"curves": [{"path": path, "property": prop, "keys": [[0] + list(a)]}]},
+            "abrir": {"length": length, "curves": [{"path": path, "property": prop, "keys": keys}]}}
+    for name, args in (("tirador_cajon", ("Frente", "position", (0, 0, 0), (0, 0, 0.3), 0.5)),
+                       ("tirador_puerta", ("Frente", "rotation", (0, 0, 0), (0, -100, 0), 0.6)),
+                       ("tirador_mueble", ("Mueble", "position", (0, 0, 0), (0, 0, 0.9), 1.4))):
+        states, clips = opening(*args)
+        dump({"defaultState": "Cerrado", "states": states, "clips": clips},
+             os.path.join(CONTENT, "animations", name + ".json"))
+
+
+def pull_handle(name, pos, rot, contents):
+    """A drawer or a small cupboard door: the handle is the element, child 0 what lies inside."""
+    small_door = name.startswith("Puertita")
+    if small_door:
+        front = obj("Frente", pos=(-0.2, 0, 0), children=[
+            obj("Panel", pos=(0.2, 0, 0), scale=(0.4, 0.5, 0.03), comps=comps(renderer("box", "wood_dark"))),
+            obj("Pomo", pos=(0.34, 0, 0.03), scale=(0.03, 0.03, 0.03), comps=comps(renderer("sphere", "metal_dark")))])
+    else:
+        front = obj("Frente", children=[
+            obj("Panel", scale=(0.5, 0.16, 0.03), comps=comps(renderer("box", "wood_dark"))),
+            obj("Caja", pos=(0, -0.02, -0.18), scale=(0.46, 0.1, 0.34), comps=comps(renderer("box", "wood"))),
+            obj("Pomo", pos=(0, 0, 0.03), scale=(0.05, 0.025, 0.025), comps=comps(renderer("sphere", "metal_dark")))])
+    size = (0.42, 0.52, 0.06) if small_door else (0.52, 0.18, 0.06)
+    return obj(name, id=snake(name), pos=pos, rot=rot, layer="Elemento",
+               comps=comps({"type": "Animator", "fields": {"controller": "tirador_puerta" if small_door else "tirador_cajon"}},
+                           collider(size=size),
+                           {"type": "Tirador", "fields": {"tipo": "Puerta" if small_door else "Cajon"}}),
+               children=contents + [front])
+
+
+def dragged_shelf(name, pos):
+    """The dining-room shelf by the chimney: pulled once, it slides aside along the wall."""
+    return obj(name, id=snake(name), pos=pos, layer="Elemento",
+               comps=comps({"type": "Animator", "fields": {"controller": "tirador_mueble"}},
+                           collider(center=(0, 1.0, 0), size=(0.5, 2.0, 1.0)),
+                           {"type": "Tirador", "fields": {"tipo": "Pasadiso"}}),
+               children=[inst("Estanteria", "Mueble", (0, 0, 0), yaw=-90)])
+
+
+def blind_spot(o):
+    o["components"] = o.get("components", []) + [{"type": "PuntoCiego"}]
+    return o
 
 
 def lamp(name, pos, color, intensity, rng, bulb=True, hang=0.0):
@@ -597,21 +683,24 @@ def house():
                       layer="PisoAgenteFantasma", tag="Piso", static=True))
 
     # Doors between the rooms (open angle in degrees; 0 is shut).
+    # (name, wall axis, wall at, centre, floor, way it swings); all shut at the start. The basement
+    # door wakes the psychopath sleeping below.
     doors = [
-        ("PuertaLiving", "z", 7, 3, G_FLOOR, 85),
-        ("PuertaCocina", "x", 6, 3.5, G_FLOOR, -75),
-        ("PuertaSotano", "x", 6, 7.8, G_FLOOR, 0),
-        ("PuertaComedor", "x", 6, 10.8, G_FLOOR, 0),
-        ("PuertaDormitorio", "x", 6, 4, U_FLOOR, 80),
-        ("PuertaDormitorioChico", "x", 6, 12, U_FLOOR, 0),
-        ("PuertaBano", "x", 8, 3, U_FLOOR, -40),
-        ("PuertaDesvan", "x", 8, 9, U_FLOOR, 0),
-        ("PuertaEstudio", "x", 8, 14, U_FLOOR, 0),
+        ("PuertaLiving", "z", 7, 3, G_FLOOR, 1),
+        ("PuertaCocina", "x", 6, 3.5, G_FLOOR, -1),
+        ("PuertaSotano", "x", 6, 7.8, G_FLOOR, 1),
+        ("PuertaComedor", "x", 6, 10.8, G_FLOOR, 1),
+        ("PuertaDormitorio", "x", 6, 4, U_FLOOR, 1),
+        ("PuertaDormitorioChico", "x", 6, 12, U_FLOOR, 1),
+        ("PuertaBano", "x", 8, 3, U_FLOOR, -1),
+        ("PuertaDesvan", "x", 8, 9, U_FLOOR, 1),
+        ("PuertaEstudio", "x", 8, 14, U_FLOOR, 1),
     ]
-    d = [make_door(n, ax, at, c, fy, ang) for (n, ax, at, c, fy, ang) in doors]
+    d = [make_door(n, ax, at, c, fy, 0, swing=sw, wakes=(n == "PuertaSotano")) for (n, ax, at, c, fy, sw) in doors]
     # The locked room's door: open while the game runs, its closed form for the ending.
-    d.append(make_door("PuertaSalaAbierta", "x", 6, 14.5, G_FLOOR, 100, id="puerta_sala_abierta"))
-    d.append(make_door("PuertaSalaCerrada", "x", 6, 14.5, G_FLOOR, 0, id="puerta_sala_cerrada", active=False))
+    d.append(make_door("PuertaSalaAbierta", "x", 6, 14.5, G_FLOOR, 0, id="puerta_sala_abierta", estado="Abierta"))
+    d.append(make_door("PuertaSalaCerrada", "x", 6, 14.5, G_FLOOR, 0, id="puerta_sala_cerrada", active=False,
+                       element=False))
     o.append(obj("Puertas", children=d))
 
     o.append(exit_door())
@@ -762,7 +851,6 @@ def furniture():
     f.append(inst("Mesa", "MesaComedor", (10.8, gy, 8.4)))
     f.append(inst("Silla", "Silla_Comedor_1", (10.3, gy, 7.6)))
     f.append(inst("Silla", "Silla_Comedor_2", (11.3, gy, 9.2), yaw=180))
-    f.append(inst("Estanteria", "Estanteria_Comedor", (12.55, gy, 8.0), yaw=-90))
     # upstairs bedroom
     f.append(inst("Cama", "Cama_Dormitorio", (2.0, uy, 2.0)))
     f.append(inst("Armario", "Armario", (6.4, uy, 0.55), yaw=180))
@@ -955,7 +1043,7 @@ def places_tree():
              ("PuntoCiego_Armario", (6.4, uy + 1.1, 0.55), (1.3, 2.2, 0.8)),
              ("PuntoCiego_Carbonera", (2.0, by + 1.0, 8.0), (3.6, 2.0, 3.6)),
              ("PuntoCiego_Despensa", (5.5, gy + 1.0, 7.0), (1.5, 2.0, 1.5))]
-    t.append(obj("PuntosCiegos", children=[trigger(n, p, s, id=snake(n)) for (n, p, s) in blind]))
+    t.append(obj("PuntosCiegos", children=[blind_spot(trigger(n, p, s, id=snake(n))) for (n, p, s) in blind]))
 
     # Hiding places (under the beds and the tall tables, inside the wardrobe, in the nook under the stairs).
     hide = [("Escondite_CamaSala", (16.9, gy + 0.5, 10.6)), ("Escondite_CamaDormitorio", (2.0, uy + 0.5, 2.0)),
@@ -974,10 +1062,9 @@ def places_tree():
            ("Puertita_Mesada", (3.6, gy + 0.45, 12.27), (0, 180, 0)),
            ("Cajon_Comoda_Recibidor", (8.2, gy + 0.45, 0.62), (0, 0, 0))]
     t.append(obj("Tiradores", children=[
-        obj(n, id=snake(n), pos=p, rot=r, layer="Elemento",
-            children=[marker("Contenido", (0, 0, 0.15), id=snake(n) + "_contenido")]) for (n, p, r) in tir]))
+        pull_handle(n, p, r, [marker("Contenido", (0, 0, 0.15), id=snake(n) + "_contenido")]) for (n, p, r) in tir]))
     # A cabinet in the dining room that can be dragged aside.
-    t.append(obj("MuebleArrastrable", id="mueble_arrastrable", pos=(12.55, gy, 8.0), layer="Elemento"))
+    t.append(dragged_shelf("MuebleArrastrable", (12.55, gy, 8.0)))
 
     # The crawl passage between the dining room and the locked room, and its camera.
     t.append(obj("Pasadizo", id="pasadizo", pos=(13.0, gy + 0.4, 11.5), layer="Elemento", children=[
@@ -1024,7 +1111,38 @@ def camera(pos, rot, fov=65, bg="#040406"):
 
 def enemy_objects():
     """The psychopath, his waypoints, blind spots and the sound layer of the house."""
-    return []
+    if not AUDIO:
+        return []
+    waypoints = [f"punto_{i + 1:02d}" for i in range(12)]
+    him = {"name": "Psicopata", "prefab": "Psicopata", "id": "psicopata",
+           # asleep in the basement, facing the stairs
+           "position": r3((10.8, B_FLOOR, 9.6)), "rotation": r3((0, 250, 0)),
+           # the face that the player's look-at turns to at a capture
+           "children": [marker("Cara", (0, 1.65, 0), id="psicopata_cara")],
+           "fields": {"Psicopata": {"punto_sotano": "punto_sotano"},
+                      "EstadoPatrulla": {"puntos_de_camino": waypoints}}}
+
+    def loop(clip, volume, **f):
+        return {"type": "AudioSource", "fields": dict(clip=clip, volume=volume, loop=True, playOnAwake=True, **f)}
+
+    # the tension layer: two loops, the second an octave of unease a little behind the first
+    tension = obj("Agitacion", comps=[loop("agitacion", 0.55), loop("latido", 0.35), {"type": "Agitacion"}])
+    # a siren passing in the street south of the house, now and then
+    siren = obj("PatrullaDePolicia", pos=(9.0, 1.5, -14.0), comps=[
+        {"type": "AudioSource", "fields": {"clip": "patrulla_de_policia", "volume": 0.6, "playOnAwake": False,
+                                           "spatialBlend": 0.7, "minDistance": 8, "maxDistance": 80}},
+        {"type": "PatrullaDePolicia", "fields": {"patrullaDePolicia": "patrulla_de_policia"}}], id="patrulla_de_policia")
+    siren_ear = obj("OidoSirena", pos=(9.0, 1.5, 0.4), comps=[
+        {"type": "AudioCorrector", "fields": {"fuentes": ["patrulla_de_policia"]}}])
+    # a dog in the yard west of the kitchen barks while the player is in the kitchen
+    dog = obj("Perro", id="perro", pos=(-3.0, 0.5, 9.5), comps=[
+        {"type": "AudioSource", "enabled": False, "fields": {
+            "clip": "zona_perro", "volume": 0.5, "loop": True, "playOnAwake": True, "spatialBlend": 0.8,
+            "minDistance": 3, "maxDistance": 30}}],
+        children=[obj("ZonaPerro", pos=(6.5, 1.0, 0.0), scale=(7.0, 2.0, 7.0), layer="Ignore Raycast",
+                      comps=comps(collider(trigger=True), {"type": "ZonaPerro"}))])
+    dog_ear = obj("OidoPerro", pos=(0.4, 1.5, 9.5), comps=[{"type": "AudioCorrector", "fields": {"fuentes": ["perro"]}}])
+    return [him, obj("Sonido", children=[tension, siren, siren_ear, dog, dog_ear])]
 
 
 # ---------------------------------------------------------------- the level: its state, HUD and ending
@@ -1160,13 +1278,13 @@ def full(name, color, **kw):
     return hud_ui(name, (0, 0), (1, 1), comps_=[hud_image(color)], **kw)
 
 
-def label(name, es, en, size, pos=(0, 0), box=(400, 40), align="MiddleCenter", amin=(0.5, 0.5), id=None):
+def hud_label(name, es, en, size, pos=(0, 0), box=(400, 40), align="MiddleCenter", amin=(0.5, 0.5), id=None):
     return hud_ui(name, amin, pos=pos, size=box, id=id, comps_=[hud_text(en, size, align=align), traducido(es, en, size)])
 
 
-def button(name, es, en, pos, comp, size=(300, 52)):
+def hud_button(name, es, en, pos, comp, size=(300, 52)):
     return hud_ui(name, pos=pos, size=size, comps_=[hud_image((0.22, 0.08, 0.07, 0.95), touch=True), comp],
-                  children=[label("Texto", es, en, 24, box=size)])
+                  children=[hud_label("Texto", es, en, 24, box=size)])
 
 
 def lids():
@@ -1197,16 +1315,16 @@ def settings_panel():
                            ]))
     return hud_ui("CartelConfiguracion", size=(560, 430), id="cartel_configuracion", active=False,
                   comps_=[hud_image((0.05, 0.04, 0.04, 0.94), touch=True)], children=[
-        label("Titulo", "Configuración", "Settings", 34, pos=(0, 170)),
-        label("EtiquetaSensibilidad", "Sensibilidad", "Look sensitivity", 22, pos=(0, 110)),
+        hud_label("Titulo", "Configuración", "Settings", 34, pos=(0, 170)),
+        hud_label("EtiquetaSensibilidad", "Sensibilidad", "Look sensitivity", 22, pos=(0, 110)),
         hud_ui("Sensibilidad", pos=(0, 70), size=(380, 30), comps_=[
             {"type": "Slider", "fields": {"minValue": 1, "maxValue": 10, "value": 4.5, "onValueChanged": {
                 "calls": [{"target": {"ref": "sensibilidad"}, "method": "AsignarValor"}]}}},
             {"type": "Sensibilidad", "id": "sensibilidad"}]),
-        label("EtiquetaIdioma", "Idioma", "Language", 22, pos=(0, 10)),
+        hud_label("EtiquetaIdioma", "Idioma", "Language", 22, pos=(0, 10)),
         *lang,
-        button("Resumir", "Continuar", "Resume", (0, -115), {"type": "BotonResumir"}),
-        button("Menu", "Volver al menú", "Back to menu", (0, -175), {"type": "BotonMenu"}),
+        hud_button("Resumir", "Continuar", "Resume", (0, -115), {"type": "BotonResumir"}),
+        hud_button("Menu", "Volver al menú", "Back to menu", (0, -175), {"type": "BotonMenu"}),
     ])
 
 
@@ -1285,8 +1403,8 @@ def hud_prefabs():
     aviso = hud_ui("Aviso", (0.5, 1), pos=(0, -200), size=(1100, 50), id="aviso", active=False,
                    comps_=[hud_text("", 26, color=(0, 0, 0, 0))])
     game_over = full("GameOver", (0.02, 0.0, 0.0, 0.55), id="game_over", active=False, children=[
-        label("Texto", "FIN DEL JUEGO", "GAME OVER", 84, box=(1000, 120)),
-        label("Subtitulo", "Se acabaron las horas", "The night is over", 30, pos=(0, -80), box=(800, 50))])
+        hud_label("Texto", "FIN DEL JUEGO", "GAME OVER", 84, box=(1000, 120)),
+        hud_label("Subtitulo", "Se acabaron las horas", "The night is over", 30, pos=(0, -80), box=(800, 50))])
     desvanecer = full("Desvanecer", (0, 0, 0, 0), id="desvanecer", active=False)
     desvanecer["components"].append({"type": "Animator", "fields": {"controller": "desvanecer"}})
     negra = full("PantallaNegra", (0, 0, 0, 1), id="pantalla_negra", active=False)
@@ -1313,8 +1431,8 @@ def hud_prefabs():
 
 def cartel_fin():
     return full("CartelFin", (0, 0, 0, 0.6), id="cartel_fin", active=False, children=[
-        label("Texto", "ESCAPASTE", "YOU ESCAPED", 80, pos=(0, 30), box=(1000, 110)),
-        label("Subtitulo", "Gracias por jugar", "Thanks for playing", 30, pos=(0, -50), box=(800, 50))])
+        hud_label("Texto", "ESCAPASTE", "YOU ESCAPED", 80, pos=(0, 30), box=(1000, 110)),
+        hud_label("Subtitulo", "Gracias por jugar", "Thanks for playing", 30, pos=(0, -50), box=(800, 50))])
 
 
 def write_level_assets():
@@ -1366,9 +1484,145 @@ def lock_objects():
 
 # ---------------------------------------------------------------- weapons, traps and passages
 
-def trap_objects():
-    """The weapons behind their breakables, the traps, the floor triggers and the passages."""
-    return []
+def trap_objects(objs):
+    """The weapons behind their breakables, the traps, the floor triggers and the passages. The
+    places and their markers are built with the house; this gives them their items, parts and
+    components by id, and writes the animations of the traps."""
+    if not PHYSICS:
+        return []
+    gy, uy, by = G_FLOOR, U_FLOOR, B_FLOOR
+
+    def find(ident, tree=objs):
+        for o in tree:
+            if o.get("id") == ident:
+                return o
+            f = find(ident, o.get("children", []))
+            if f is not None:
+                return f
+        return None
+
+    def place(ident):
+        o = find(ident)
+        if o is None:
+            raise SystemExit(f"make_house: no object with id '{ident}' for the traps")
+        return o
+
+    def add(ident, *components, children=()):
+        o = place(ident)
+        o.setdefault("components", []).extend(c for c in components if c is not None)
+        o.setdefault("children", []).extend(children)
+        return o
+
+    def ref(ident):
+        return {"ref": ident}
+
+    def particles(rate, life, speed, size, spread, gravity, start, end, awake=True, maxp=120):
+        return {"type": "ParticleSystem", "fields": {
+            "playOnAwake": awake, "emissionRate": rate, "startLifetime": life, "startSpeed": speed, "startSize": size,
+            "spreadAngle": spread, "gravityModifier": gravity, "startColor": start, "endColor": end, "maxParticles": maxp}}
+
+    def at(prefab_name, name, pos, rot=None, scale=None, fields=None):
+        o = item(prefab_name, name, scale=scale, fields=fields)
+        o["position"] = r3(pos)
+        if rot is not None:
+            o["rotation"] = r3(rot)
+        return o
+
+    def animation(name, states, clips, default="Quieto"):
+        data = {"defaultState": default, "states": states, "clips": clips}
+        with open(os.path.join(CONTENT, "animations", name + ".json"), "w") as f:
+            json.dump(data, f, indent=1)
+            f.write("\n")
+
+    # Until the locks' section dresses the painting and the mirror, they get their bare components here.
+    if "breakables" not in globals():
+        for ident, kind in (("cuadro", "Cuadro"), ("espejo", "Espejo")):
+            add(ident, {"type": kind})
+
+    # Painting: hung a little off the wall on its frame, with the shotgun behind the canvas.
+    cuadro = place("cuadro")
+    cuadro["position"] = r3((3.5, gy + 1.8, 0.2))
+    esc = place("escopeta")
+    esc["position"] = r3((0.0, -0.1, -0.06))
+    esc.setdefault("children", []).append(
+        at("item_escopeta", "Escopeta", (0, 0, 0), fields={"Escopeta": {"cuadro": ref("cuadro")}}))
+    # Two cartridges: the living-room table and the hall dresser.
+    cartuchos = [((3.1, gy + 0.805, 2.75), 0), ((8.45, gy + 0.905, 0.4), 35)]
+    armas = [at("item_cartucho", f"Cartucho_{i + 1}", p, rot=(0, yaw, 0)) for i, (p, yaw) in enumerate(cartuchos)]
+
+    # The blowgun leans in the mirror cabinet beside the safe; the darts load into the one in the hand.
+    add("bambu", children=[at("item_bambu", "Bambu", (0, 0.2, 0), rot=(0, 90, 80), scale=(0.85, 0.85, 0.85),
+                              fields={"Bambu": {"espejo": ref("espejo")}})])
+    mano = {"Dardo": {"bambu": ref("Jugador.ObjetosEnMano.bambu")}}
+    dardos = [((3.15, uy + 0.905, 12.72), 70), ((12.3, by + 0.955, 10.1), 10), ((16.1, uy + 0.775, 12.45), -30)]
+    armas += [at("item_dardo", f"Dardo_{i + 1}", p, rot=(0, yaw, 0), fields=mano) for i, (p, yaw) in enumerate(dardos)]
+
+    # The blowtorch stands at the east end of the high basement shelf: a dart from the foot of the
+    # stairs knocks it over the end, under gravity once it is loose.
+    add("soplete", children=[at("item_soplete", "Soplete", (0.47, 0, 0.02))])
+
+    # Kitchen water heater: a small blue flame under it (child 0) and the pilot light (child 1).
+    add("calefon_particulas", particles(30, 0.35, 0.5, 0.05, 12, -0.2, "#6aa8ff", [1.0, 0.55, 0.2, 0.0]))
+    add("calefon", {"type": "Calefon", "fields": {"nameKey": "Calefon"}})
+
+    # Surveillance camera: the shot and the hammer find it by its own collider; sparks when it breaks.
+    cam = place("camara_de_vigilancia")
+    cam["children"][0]["components"] = [c for c in cam["children"][0]["components"] if c["type"] != "BoxCollider"]
+    chispas = place("camara_particulas")
+    chispas["active"] = False
+    chispas.setdefault("components", []).append(
+        particles(90, 0.5, 2.2, 0.035, 70, 1.0, "#ffe08a", [1.0, 0.4, 0.1, 0.0], awake=False))
+    add("camara_de_vigilancia", collider(size=(0.16, 0.14, 0.3)),
+        {"type": "CamaraDeVigilancia", "fields": {"nameKey": "CamaraDeVigilancia", "particulas": ref("camara_particulas")}})
+    add("zona_camara", {"type": "ZonaPeligrosa"})
+
+    for i in range(5):
+        add(f"piso_crujiente_{i + 1}", {"type": "PisoCrujiente"})
+    for ident in ("inestable_cocina", "inestable_living", "inestable_comedor", "inestable_desvan", "inestable_fusibles"):
+        add(ident, {"type": "Inestable"})
+
+    # The attic floor over the dining room: its four pieces show and drop to the floor below.
+    keys = []
+    for i in range(4):
+        x, z = (i % 2 - 0.5) * 0.7, (i // 2 - 0.5) * 0.7
+        path = f"Trozo_{i + 1}"
+        keys.append({"path": path, "property": "active", "keys": [[0, 1]]})
+        keys.append({"path": path, "property": "position", "keys": [
+            [0, x, 0, z], [0.2 + 0.05 * i, x * 1.1, -0.8, z * 1.1], [0.6 + 0.05 * i, x * 1.3, G_FLOOR - uy + 0.02, z * 1.3]]})
+        keys.append({"path": path, "property": "rotation", "keys": [[0, 0, 0, 0], [0.6, 25 - 15 * i, 10 * i, 30 - 20 * i]]})
+    # The boards show whole until they fall; the floor's collider alone comes back after a fall.
+    keys.append({"path": "Entero", "property": "active", "keys": [[0, 0]]})
+    quieto = [{"path": f"Trozo_{i + 1}", "property": "active", "keys": [[0, 0]]} for i in range(4)]
+    quieto.append({"path": "Entero", "property": "active", "keys": [[0, 1]]})
+    animation("caida_trozos", {"Quieto": {"clip": "quieto"}, "Caer": {"clip": "caer"}},
+              {"quieto": {"curves": quieto}, "caer": {"length": 0.8, "curves": keys}})
+    suelo = place("suelo_que_cae")
+    visto = [c for c in suelo["components"] if c["type"] == "MeshRenderer"]
+    suelo["components"] = [c for c in suelo["components"] if c["type"] != "MeshRenderer"]
+    add("trozos_suelo", {"type": "Animator", "fields": {"controller": "caida_trozos"}},
+        children=[obj("Entero", scale=suelo["scale"], comps=visto)])
+    add("caida_trampa", {"type": "Caida", "fields": {
+        "suelo": ref("suelo_que_cae"), "trozo_techo": ref("trozo_techo"), "caida_lugar": ref("caida_lugar"),
+        "trozos_suelo": ref("trozos_suelo")}})
+
+    # Crawl passage: its ends stand at the height of the body's centre; soot falls while crossing.
+    for ident in ("pasadizo_punto_1", "pasadizo_punto_2"):
+        o = place(ident)
+        o["position"] = r3((o["position"][0], 0.55, o["position"][2]))
+    hollin = obj("Hollin", active=False, pos=(0, 1.2, 0),
+                 comps=[particles(60, 1.2, 0.3, 0.04, 40, 0.4, "#2a2622", [0.1, 0.1, 0.1, 0.0])])
+    animation("pasadizo_camara", {"Quieto": {"clip": "quieto"}, "Pasar": {"clip": "pasar"}},
+              {"quieto": {"curves": [{"path": "Hollin", "property": "active", "keys": [[0, 0]]}]},
+               "pasar": {"length": 1.5, "curves": [{"path": "Hollin", "property": "active", "keys": [[0, 1], [1.4, 0]]}]}})
+    add("pasadizo_camara", {"type": "Animator", "enabled": False, "fields": {"controller": "pasadizo_camara"}},
+        children=[hollin])
+    add("pasadizo", {"type": "Pasadiso", "fields": {
+        "nameKey": "Pasadiso", "camara": ref("pasadizo_camara"), "punto_1": ref("pasadizo_punto_1"),
+        "punto_2": ref("pasadizo_punto_2"), "con_electricidad": True}})
+
+    # The flooded corner of the coal room: the power cutter's cut switches this object off.
+    add("zona_mortal", {"type": "ZonaMortal"})
+    return [obj("Armas", children=armas)]
 
 
 # ---------------------------------------------------------------- the game scene
@@ -1381,10 +1635,6 @@ def scene_juego():
         obj("Cartera", comps=[{"type": "Cartera"}]),
         {"name": "Sonidos", "prefab": "Sonidos"},
         {"name": "Musica", "prefab": "Musica"},
-        # He hears from the basement for now; his body and his ways come with his own work.
-        obj("Psicopata", id="psicopata", pos=(10.3, B_FLOOR, 8.3),
-            comps=[{"type": "Psicopata", "fields": {"punto_sotano": {"ref": "punto_sotano"}}}],
-            children=[marker("Cara", (0, 1.65, 0), id="psicopata_cara")]),
         settings_object((0.09, 0.085, 0.1), "#050507", 0.085,
                         light_floors=((B_CEIL + G_FLOOR) / 2, (G_CEIL + U_FLOOR) / 2)),
     ]
@@ -1398,7 +1648,7 @@ def scene_juego():
 
     objs += lock_objects()
 
-    objs += trap_objects()
+    objs += trap_objects(objs)
     return {"objects": objs}
 
 
@@ -1484,22 +1734,327 @@ def outside_scene(head, name, gate_open):
     return {"objects": objs}
 
 
+# ---------------------------------------------------------------- menu, intro and escape: their interface
+
+def ui_rect(pos=(0, 0), size=(100, 100), amin=(0.5, 0.5), amax=None, pivot=(0.5, 0.5)):
+    return {"type": "RectTransform", "fields": {"anchorMin": list(amin), "anchorMax": list(amax or amin),
+                                                "pivot": list(pivot), "anchoredPosition": list(pos),
+                                                "sizeDelta": list(size)}}
+
+
+FILL = dict(pos=(0, 0), size=(0, 0), amin=(0, 0), amax=(1, 1))
+
+
+def ui(name, rect, comps=None, children=None, id=None, active=None):
+    return obj(name, comps=[rect] + (comps or []), children=children, id=id, active=active)
+
+
+def image(color, raycast=True, id=None):
+    f = {"color": list(color)}
+    if not raycast:
+        f["raycastTarget"] = False
+    c = {"type": "Image", "fields": f}
+    if id:
+        c["id"] = id
+    return c
+
+
+def label(text="", size=24, align="MiddleCenter", color=None, id=None):
+    f = {"text": text, "fontSize": size, "alignment": align, "raycastTarget": False}
+    if color:
+        f["color"] = color
+    c = {"type": "Text", "fields": f}
+    if id:
+        c["id"] = id
+    return c
+
+
+def tr(es, en, size=24):
+    """A label that follows the chosen language."""
+    return {"type": "UI_Traducir", "fields": {"TextoEspañol": es, "tamaño_Esp": size, "TextoIngles": en, "tamaño_Ing": size}}
+
+
+def text_tr(name, es, en, pos, size_box, size=24, align="MiddleCenter", color=None):
+    return ui(name, ui_rect(pos, size_box), [label("", size, align, color), tr(es, en, size)])
+
+
+def call(target, method, **arg):
+    c = {"target": {"ref": target}, "method": method}
+    c.update(arg)
+    return c
+
+
+def button(name, es, en, pos, size=(300, 56), comps=None, calls=None, id=None, font=26, children=None, active=None,
+           plate=(0.16, 0.09, 0.08, 1.0), plate_id=None):
+    """A button with its translated caption; what it does comes from its components or its calls."""
+    b = {"type": "Button"}
+    if calls:
+        b["fields"] = {"onClick": {"calls": calls}}
+    if id:
+        b["id"] = id
+    kids = [ui("Texto", ui_rect(**FILL), [label("", font), tr(es, en, font)])] + (children or [])
+    return ui(name, ui_rect(pos, size), [image(plate, id=plate_id), b] + (comps or []), kids, active=active)
+
+
+def panel(name, id, size, children, on_cancel, title_es, title_en, comps=None):
+    """A panel over the menu: dark plate, title, its own keyboard group; Escape runs on_cancel."""
+    group = {"type": "NavigationGroup", "fields": {"onCancel": {"calls": on_cancel}}}
+    kids = [ui("Marco", ui_rect(pos=(0, 0), size=(-14, -14), amin=(0, 0), amax=(1, 1)),
+               [image((0.32, 0.08, 0.06, 0.35), raycast=False)]),
+            text_tr("Titulo", title_es, title_en, (0, size[1] / 2 - 50), (size[0] - 40, 56), 40)] + children
+    # The full-screen veil under the panel keeps the pointer off the menu behind it.
+    return ui(name, ui_rect(**FILL), [image((0, 0, 0, 0.55)), group] + (comps or []),
+              [ui("Plato", ui_rect((0, 0), size), [image((0.05, 0.035, 0.035, 0.96))], kids)],
+              id=id, active=False)
+
+
+DIFICULTADES = [
+    # name, Spanish, English, what it means in each language
+    ("Extrema", "Extrema", "Extreme", "Él es rápido y oye todo. El piso cruje.", "He is fast and hears everything. The floor creaks."),
+    ("Dificil", "Difícil", "Hard", "Él es rápido. El piso cruje.", "He is fast. The floor creaks."),
+    ("Normal", "Normal", "Normal", "Él camina sin apuro.", "He walks unhurried."),
+    ("Facil", "Fácil", "Easy", "Él es lento y duerme más.", "He is slow and sleeps longer."),
+    ("Fantasma", "Fantasma", "Ghost", "Él no puede matarte. El piso cruje.", "He cannot kill you. The floor creaks."),
+]
+
+CODIGOS = ["PELAX", "DOMUR"]
+
+
+def difficulty_dropdown(lang):
+    names = [d[1] if lang == "es" else d[2] for d in DIFICULTADES]
+    dd = {"type": "Dropdown", "id": f"dificultad_{lang}", "fields": {
+        "options": names, "fontSize": 24, "value": 1,
+        "onValueChanged": {"calls": [call("estado_menu", "selector_de_dificultad_seleccionado")]}}}
+    # One dropdown per language: the controller follows the one shown.
+    return ui(f"Dificultad_{lang}", ui_rect(**FILL), [image((0.16, 0.09, 0.08, 1.0)), dd,
+                                                      {"type": "DificultadSelector"}, {"type": "UI_SonidoAlClickear"}])
+
+
+def play_folder():
+    frames = []
+    for i, (key, es, en, des, den) in enumerate(DIFICULTADES):
+        kids = [text_tr("Descripcion", des, den, (0, 22), (520, 36), 20, color="#c8b8a8"),
+                ui("Bloqueos", ui_rect((0, -18), (520, 34)), [label("", 22, color="#e0a080"),
+                                                             {"type": "UI_Bloqueos_Traducc"}])]
+        if key == "Fantasma":
+            kids.append(button("AvisoAnuncio", "¿Anuncios?", "Ads?", (200, -18), (130, 34), font=18,
+                               calls=[call("aviso_fantasma", "Activar")]))
+        frames.append(ui(f"Cuadro_{key}", ui_rect(**FILL), children=kids, id=f"cuadro_{i}", active=(i == 1)))
+    children = [
+        text_tr("EtiquetaDificultad", "Dificultad", "Difficulty", (-150, 130), (220, 40), 26, "MiddleLeft"),
+        ui("Dificultades", ui_rect((90, 130), (260, 50)), children=[
+            obj("PorIdioma_es", comps=[{"type": "ActivacionPorIdioma", "fields": {"idioma": "Español"}}],
+                children=[difficulty_dropdown("es")]),
+            obj("PorIdioma_en", comps=[{"type": "ActivacionPorIdioma", "fields": {"idioma": "Ingles"}}],
+                children=[difficulty_dropdown("en")]),
+        ]),
+        ui("Cuadros", ui_rect((0, 50), (560, 90)), [image((0.1, 0.06, 0.05, 0.8), raycast=False),
+                                                    {"type": "UI_Cuadro", "fields": {"cuadrosDificultad": [
+                                                        {"ref": f"cuadro_{i}"} for i in range(5)]}}], frames),
+        ui("TrabasAdicionales", ui_rect((-150, -35), (40, 40)),
+           [{"type": "Toggle", "id": "bloqueos_adicionales", "fields": {"isOn": False}}]),
+        text_tr("EtiquetaTrabas", "Trabas adicionales en la puerta", "Extra locks on the door", (60, -35), (380, 40),
+                22, "MiddleLeft"),
+        button("Jugar", "Jugar", "Play", (110, -120), (220, 60), font=30,
+               comps=[{"type": "UI_Jugar", "fields": {"tipo": "Carpeta"}}], id="jugar_carpeta"),
+        button("Volver", "Volver", "Back", (-130, -120), (200, 60), calls=[call("estado_menu", "ClosePlayMenu")]),
+    ]
+    return panel("Carpeta", "carpeta", (640, 460), children, [call("estado_menu", "ClosePlayMenu")],
+                 "Nueva partida", "New game", comps=[{"type": "bannjugar"}])
+
+
+def options_panel():
+    children = [
+        text_tr("EtiquetaSensibilidad", "Sensibilidad de la mirada", "Look sensitivity", (0, 110), (500, 40), 26),
+        ui("Sensibilidad", ui_rect((0, 62), (420, 36)),
+           [{"type": "Slider", "id": "slider_sensibilidad", "fields": {
+               "minValue": 0.5, "maxValue": 10, "value": 4.5,
+               "onValueChanged": {"calls": [call("slider_sensibilidad", "AsignarValor")]}}},
+            {"type": "Sensibilidad"}]),
+        text_tr("EtiquetaIdioma", "Idioma", "Language", (0, 5), (500, 40), 26),
+    ]
+    for name, lang, key, other, x, caption in (("BotonIngles", "Ingles", "ingles", "español", -130, "English"),
+                                               ("BotonEspañol", "Español", "español", "ingles", 130, "Español")):
+        children.append(ui(name, ui_rect((x, -50), (230, 56)),
+                           [image((0.16, 0.09, 0.08, 1.0)), {"type": "Button"},
+                            {"type": "BotonIdioma", "id": key, "fields": {
+                                "idioma": lang, "checkOn": {"ref": key + "_on"}, "checkOff": {"ref": key + "_off"},
+                                "botonContrario": {"ref": other}}}],
+                           [ui("Casilla", ui_rect((-85, 0), (30, 30)), [image((0.55, 0.5, 0.45, 1), raycast=False)]),
+                            ui("CheckOff", ui_rect((-85, 0), (22, 22)), [image((0.08, 0.06, 0.06, 1), raycast=False)],
+                               id=key + "_off"),
+                            ui("CheckOn", ui_rect((-85, 0), (22, 22)), [image((0.85, 0.2, 0.12, 1), raycast=False)],
+                               id=key + "_on"),
+                            ui("Texto", ui_rect((20, 0), (150, 50)), [label(caption, 24, "MiddleLeft")])]))
+    children.append(button("Privacidad", "Política de privacidad", "Privacy policy", (0, -115), (330, 44), font=20,
+                           calls=[call("estado_menu", "OnClickPrivacyPolicy")]))
+    children.append(button("Volver", "Volver", "Back", (0, -170), (200, 52),
+                           calls=[call("estado_menu", "DesactivarOpciones")]))
+    return panel("Opciones", "opciones", (600, 430), children, [call("estado_menu", "DesactivarOpciones")],
+                 "Opciones", "Options")
+
+
+def code_panel():
+    children = [
+        text_tr("Ayuda", "Escribe el código que te dieron.", "Type the code you were given.", (0, 55), (480, 36), 22,
+                color="#c8b8a8"),
+        ui("Campo", ui_rect((0, 5), (360, 52)), [image((1, 1, 1, 1), raycast=False, id="imagen_campo")], [
+            ui("Entrada", ui_rect(pos=(0, 0), size=(-8, -8), amin=(0, 0), amax=(1, 1)),
+               [{"type": "InputField", "id": "campo_codigo", "fields": {"fontSize": 26, "characterLimit": 24}}])]),
+        button("Aceptar", "Aceptar", "Accept", (110, -70), (200, 56), calls=[call("codigo_cartel", "Aceptar")]),
+        button("Borrar", "Borrar", "Clear", (-110, -70), (200, 56), calls=[call("codigo_cartel", "Rechazar")]),
+    ]
+    adm = {"type": "AdministradorCodigo", "fields": {
+        "campoDeEntrada": {"ref": "campo_codigo"}, "imagenDelBoton": {"ref": "imagen_boton_codigo"},
+        "codigoDelBoton": {"ref": "texto_boton_codigo"}, "codigos": CODIGOS, "imagenDelCampo": {"ref": "imagen_campo"}}}
+    p = panel("CodigoCartel", "codigo_cartel", (560, 300), children, [call("estado_menu", "DesactivarCodigoCartel")],
+              "Código", "Code", comps=[adm])
+    return p
+
+
+def more_games_panel():
+    games = [("Quorla", "gamequorla"), ("Brintex", "gamebrintex"), ("Solvit", "gamesolvit"), ("Velmor", "gamevelmor")]
+    children = [button(f"Juego_{n}", n, n, (-120 + 240 * (i % 2), 60 - 70 * (i // 2)), (220, 56),
+                       calls=[call("mas_juegos", h)]) for i, (n, h) in enumerate(games)]
+    children.append(button("Calificar", "Califica el juego", "Rate the game", (-120, -95), (220, 48), font=20,
+                           calls=[call("mas_juegos", "rateus")]))
+    children.append(button("MeGusta", "Síguenos", "Like us", (120, -95), (220, 48), font=20,
+                           calls=[call("mas_juegos", "likeus")]))
+    children.append(button("Volver", "Volver", "Back", (0, -155), (200, 50),
+                           calls=[call("menu_raiz", "DesactivarOpciones")]))
+    return panel("MasJuegos", "mas_juegos_panel", (600, 400), children, [call("menu_raiz", "DesactivarOpciones")],
+                 "Más juegos", "More games", comps=[{"type": "moregameslinks", "id": "mas_juegos"}, {"type": "likerate"}])
+
+
+def menu_canvas():
+    social = [("Twitter", "OnClickTwitter"), ("Facebook", "OnClickFacebook"), ("Instagram", "OnClickInstagram")]
+    main = [
+        button("BotonJugar", "Jugar", "Play", (0, 60), (320, 64), font=32, id="boton_jugar",
+               comps=[{"type": "UI_Jugar", "fields": {"tipo": "Inicial"}}]),
+        button("BotonOpciones", "Opciones", "Options", (0, -15), comps=[{"type": "UI_Opciones"}]),
+        # Its plate turns grey while a code is accepted.
+        button("BotonCodigo", "Código", "Code", (0, -85), calls=[call("estado_menu", "ActivarCodigoCartel")],
+               plate=(1, 1, 1, 1), plate_id="imagen_boton_codigo", children=[ui("Codigo", ui_rect((110, 0), (90, 40)), [label("", 18, color="#e0a080", id="texto_boton_codigo")])]),
+        button("BotonMasJuegos", "Más juegos", "More games", (0, -155), calls=[call("menu_raiz", "Opciones")]),
+        button("BotonSalir", "Salir", "Quit", (0, -225), comps=[{"type": "UI_Salir"}]),
+    ]
+    for i, (n, m) in enumerate(social):
+        main.append(button(n, n, n, (-200 + 200 * i, -315), (180, 40), font=18, calls=[call("estado_menu", m)]))
+    menu = ui("Principal", ui_rect(**FILL),
+              [{"type": "NavigationGroup", "fields": {"firstSelected": {"ref": "boton_jugar"}}},
+               {"type": "moregames", "id": "menu_raiz", "fields": {"opciones": {"ref": "mas_juegos_panel"}}}],
+              [ui("Titulo", ui_rect((0, 250), (900, 110)), [label("ENCIERRO", 96, color="#c8281c")]),
+               text_tr("Lema", "Despiertas encerrado. Él duerme. Por ahora.", "You wake up locked in. He sleeps. For now.",
+                       (0, 180), (900, 40), 24, color="#b0a090")] + main)
+    aviso = ui("AvisoFantasma", ui_rect((0, -150), (900, 50), amin=(0.5, 1)),
+               [{"type": "AvisoGhostModeAd", "id": "aviso_fantasma", "fields": {"texto": {"ref": "texto_aviso"}}}],
+               [ui("Texto", ui_rect(**FILL), [label("", 26)], id="texto_aviso", active=False)])
+    cargando = ui("Cargando", ui_rect(**FILL), [image((0, 0, 0, 1))],
+                  [text_tr("Texto", "Cargando...", "Loading...", (0, 0), (600, 60), 36)], id="cargando", active=False)
+    return obj("Interfaz", comps=[{"type": "Canvas", "fields": {"referenceResolution": [1280, 720]}}],
+               children=[menu, play_folder(), options_panel(), code_panel(), more_games_panel(), aviso, cargando])
+
+
+def menu_controller():
+    return obj("EstadoMenu", id="estado_menu", comps=comps(
+        {"type": "AudioSource", "fields": {"playOnAwake": False}} if AUDIO else None,
+        {"type": "EstadoMenu", "fields": {
+            "dificultadCheck": {"ref": "dificultad_es"}, "bloqueosAdicionalesCheck": {"ref": "bloqueos_adicionales"},
+            "cargando": {"ref": "cargando"}, "carpeta": {"ref": "carpeta"}, "opciones": {"ref": "opciones"},
+            "codigoCartel": {"ref": "codigo_cartel"}}}))
+
+
+AD_PLACEMENTS = [("STARTUP", "Startup"), ("BACKTOMENU", "BackToMenu"), ("DAYOVER", "DayOver"),
+                 ("GAMEOVER", "GameOver"), ("GHOSTMODE", "GhostMode")]
+
+
+def ads_objects():
+    return [obj("Mediacion", comps=[{"type": "MediationManager"}]),
+            obj("Anuncios", comps=[{"type": "AdsManager", "fields": {"placements": [
+                {"placement": p, "placementKey": k} for p, k in AD_PLACEMENTS]}}])]
+
+
+def tv_camera(pos, rot, fov, bg, effect):
+    cam = camera(pos, rot, fov=fov, bg=bg)
+    cam["components"].append(effect)
+    return cam
+
+
+def loader_overlay():
+    """The intro's loading overlay: idle it shows nothing; "Cargar" darkens the screen and counts dots."""
+    dots = [ui(f"Punto_{i + 1}", ui_rect((88 + 14 * i, -4), (20, 40)), [label(".", 40)], active=False) for i in range(3)]
+    return ui("Cargador", ui_rect(**FILL), [{"type": "Animator", "fields": {"controller": "intro_cargar"}}], [
+        ui("Negro", ui_rect(**FILL), [image((0, 0, 0, 1))], active=False),
+        ui("Texto", ui_rect((0, 0), (600, 60)), [label("", 36), tr("Cargando", "Loading", 36)], active=False),
+    ] + dots, id="cargador", active=False)
+
+
+def intro_canvas():
+    caption = text_tr("Leyenda", "Esa noche pasé frente a la casa equivocada.", "That night I walked past the wrong house.",
+                      (0, 90), (1100, 50), 30, color="#d0c8b8")
+    caption["components"][0] = ui_rect((0, 90), (1100, 50), amin=(0.5, 0))
+    skip = button("Saltar", "Saltar", "Skip", (-120, -60), (190, 56), comps=[{"type": "UI_Saltar"}])
+    skip["id"] = "boton_saltar"
+    skip["components"][0] = ui_rect((-120, 60), (190, 56), amin=(1, 0))
+    return obj("Interfaz", comps=[{"type": "Canvas", "fields": {"referenceResolution": [1280, 720]}},
+                                  {"type": "NavigationGroup", "fields": {"firstSelected": {"ref": "boton_saltar"}}},
+                                  {"type": "bannerpatio"}],
+               children=[caption, skip, loader_overlay()])
+
+
 def scene_patio():
-    return outside_scene([camera((-1.5, 1.65, -21.0), (-6, 8, 0), fov=60, bg="#05070c"),
-                          settings_object((0.08, 0.09, 0.13), "#070a10", 0.035)], "Patio", False)
+    head = [tv_camera((-1.5, 1.65, -21.0), (-6, 8, 0), 60, "#05070c",
+                      {"type": "VHS_Effect", "fields": {"_VHS_Material": "vhs_effect", "_VHSNoise": "noise"}}),
+            settings_object((0.08, 0.09, 0.13), "#070a10", 0.035),
+            obj("Exterior", comps=[{"type": "Exterior", "fields": {"cargador": {"ref": "cargador"},
+                                                                   "botonSaltar": {"ref": "boton_saltar"}}}]),
+            intro_canvas()] + ads_objects()
+    return outside_scene(head, "Patio", False)
 
 
 def scene_menu():
     # Dark, but the house and the yard must still read behind the menu panels.
     return outside_scene([{"name": "Sonidos", "prefab": "Sonidos"},
-                          camera((-6.0, 1.4, -34.0), (-5, 8, 0), fov=55, bg="#05070c"),
-                          settings_object((0.12, 0.13, 0.18), "#070a10", 0.03)], "Fondo", False)
+                          tv_camera((-6.0, 1.4, -34.0), (-5, 8, 0), 55, "#05070c",
+                                    {"type": "TV_Effect", "fields": {"_TV_Material": "tv_effect", "_hardScan": 8,
+                                                                     "_resolution": 2}}),
+                          settings_object((0.12, 0.13, 0.18), "#070a10", 0.03),
+                          menu_controller(), menu_canvas()] + ads_objects(), "Fondo", False)
 
 
 def scene_salida():
-    # On the road at dawn's edge, the house behind, the open gate.
-    return outside_scene([camera((3.0, 1.65, -33.5), (-2, 120, 0), fov=60, bg="#0a0c14"), {"name": "HUD", "prefab": "HUD_Salida"},
-                          settings_object((0.09, 0.09, 0.12), "#0c0e16", 0.035)], "Exterior", True)
+    # On the road at dawn's edge, the house behind, the open gate; the camera backs away down the road.
+    cam = camera((3.0, 1.65, -33.5), (-2, 120, 0), fov=60, bg="#0a0c14")
+    rig = obj("Escape", id="camara_escape", comps=[{"type": "Animator", "fields": {"controller": "salida_camara"}}],
+              children=[cam])
+    return outside_scene([rig, settings_object((0.09, 0.09, 0.12), "#0c0e16", 0.035),
+                          obj("EstadoEscenaSalida", comps=[{"type": "EstadoEscenaSalida",
+                                                            "fields": {"camara": {"ref": "camara_escape"}}}]),
+                          {"name": "HUD", "prefab": "HUD_Salida"}], "Exterior", True)
+
+
+def write_animations():
+    """The intro's loading animation and the escape camera's move, as controller files."""
+    cargar = {
+        "defaultState": "Quieto",
+        "states": {"Quieto": {}, "Cargar": {"clip": "cargar"}},
+        "clips": {"cargar": {"length": 1.5, "curves": [
+            {"path": "Negro", "property": "active", "keys": [[0.0, 1]]},
+            {"path": "Texto", "property": "active", "keys": [[0.0, 1]]},
+        ] + [{"path": f"Punto_{i + 1}", "property": "active", "keys": [[0.0, 0], [0.3 + 0.35 * i, 1]]} for i in range(3)]}},
+    }
+    # The camera stands at the rig's origin and turns to the road as it backs away from the gate.
+    salida = {
+        "defaultState": "Quieto",
+        "states": {"Quieto": {}, "CamaraEscapar": {"clip": "escapar"}},
+        "clips": {"escapar": {"length": 12, "curves": [
+            {"path": "Camara", "property": "position", "keys": [[0.0, 3.0, 1.65, -33.5], [6.0, 6.5, 1.7, -34.0],
+                                                                [12.0, 11.0, 1.75, -34.2]]},
+            {"path": "Camara", "property": "rotation", "keys": [[0.0, -2, 120, 0], [6.0, -3, 150, 0], [12.0, -4, 95, 0]]},
+        ]}},
+    }
+    for name, data in (("intro_cargar", cargar), ("salida_camara", salida)):
+        dump(data, os.path.join(CONTENT, "animations", name + ".json"))
 
 
 # ---------------------------------------------------------------- output
@@ -1539,6 +2094,8 @@ def main():
     for name, data in scenes.items():
         dump(data, os.path.join(CONTENT, "scenes", name + ".json"))
     write_materials()
+    write_animations()
+    door_controllers()
     j = scenes["EscenaJuego"]["objects"]
     print(f"EscenaJuego: {count(j, 'MeshRenderer')} renderers in the scene file (plus prefab parts), "
           f"{count(j, 'Light')} lights, colliders {'on' if PHYSICS else 'off'}, audio {'on' if AUDIO else 'off'}")

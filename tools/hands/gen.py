@@ -53,6 +53,10 @@ def models():
         "mujer": held("mujer", "mano_mujer", [], [-0.05, 0.13, 0.13], [-12, -15, -28], hand=T.open_hand(8),
                       wrist=T.OPEN_WRIST, elbow=[0.1, -0.22, -0.12]),
     }
+    # The blowgun in the hand holds the dart and fires it (the one lying in the house is only taken);
+    # the darts find it by this id. A 50 g dart leaves it at 40 units a second.
+    ms["bambu"]["id"] = "bambu"
+    ms["bambu"]["components"].append({"type": "Bambu", "fields": {"fuerza": 2.0}})
     for n, m in KEY_MATS.items():
         ms[n] = held(n, "mano_llave", T.llave(m), [0.0, 0.1, 0.05], [12, -30, -15], item_pos=(0, 0.09, 0))
     for k in (1, 2, 3):
@@ -98,6 +102,9 @@ MATERIALS = {
     "llave_azul": {"texture": "metal", "color": "#2a58c8"},
     "madera_arma": {"texture": "wood", "color": "#8a5a34"},
     "bombona": {"texture": "metal", "color": "#2a5ab0"},
+    "cartucho": {"color": "#a01c14"},
+    "cartucho_cierre": {"color": "#5a100c"},
+    "pluma": {"texture": "fabric", "color": "#d8cfae"},
     "llama": {"shader": "Unlit", "color": "#ff9a30", "emission": "#ff8020"},
     "llama_azul": {"shader": "Unlit", "color": "#9ad0ff", "emission": "#60a0ff"},
     "vidrio_verde": {"color": "#1f5a2c", "emission": "#03100a"},

@@ -56,3 +56,10 @@ item("codigo", "Codigo", {}, T.codigo(), (90, 20, 0), 0.01)
 for k in (1, 2, 3):
     item(f"botella_{k}", "Botella", {"tipo": f"Tipo_{k}", "sonidoAlCaer": "Vidrio"}, T.botella(k), (0, 0, 0), 0.45)
 item("vestimenta", "Vestimenta", {}, chaqueta(), (0, 0, 0), 0.8)
+
+# The weapons, their loads and the blowtorch; the scene wires the painting, the mirror and the hand blowgun.
+item("escopeta", "Escopeta", {}, T.escopeta(), (0, 90, 0), 3.0)
+item("cartucho", "Cartucho", {}, T.cartucho(), (0, 0, 0), 0.04)
+item("bambu", "Bambu", {}, T.bambu(), (0, 0, 90), 0.3)
+item("dardo", "Dardo", {}, T.dardo(), (0, 0, 0), 0.05)
+item("soplete", "Soplete", {}, T.soplete(), (0, 0, 0), 0.35)

@@ -138,6 +138,24 @@ def escopeta():
     ]
 
 
+def cartucho():
+    """A red shotgun shell standing on its brass head."""
+    return [
+        seg("Casquillo", "cylinder", [0, 0, 0], [0, 0.016, 0], 0.023, "laton"),
+        seg("Tubo", "cylinder", [0, 0.016, 0], [0, 0.068, 0], 0.021, "cartucho"),
+        seg("Cierre", "cylinder", [0, 0.067, 0], [0, 0.07, 0], 0.017, "cartucho_cierre"),
+    ]
+
+
+def dardo():
+    """A blowgun dart along +Z: steel point ahead, a tuft of fibre behind."""
+    return [
+        seg("Punta", "cylinder", [0, 0, 0.02], [0, 0, 0.09], 0.004, "acero"),
+        seg("Cuerpo", "cylinder", [0, 0, -0.03], [0, 0, 0.02], 0.007, "bambu"),
+        part("Pluma", "sphere", [0, 0, -0.045], [0, 0, 0], [0.022, 0.022, 0.04], "pluma"),
+    ]
+
+
 def soplete():
     return [
         seg("Bombona", "cylinder", [0, -0.1, 0], [0, 0.09, 0], 0.068, "bombona"),

@@ -22,11 +22,14 @@ vec3 tape(vec2 uv)
     float wave = sin(uv.y * max(_OffsetDistortion, 1.0) * 0.05 + _OffsetNoiseY * 40.0);
     uv.x += wave * 0.0025 + (texture(_SecondaryTex, vec2(uv.y * 3.0, _OffsetNoiseY)).r - 0.5) * 0.004;
     vec3 c;
-    c.r = texture(texture0, uv + vec2(_OffsetColor, 0.0)).r;
+    c.r = texture(texture0, uv + vec2(_OffsetColor * 0.5, 0.0)).r;
     c.g = texture(texture0, uv).g;
-    c.b = texture(texture0, uv - vec2(_OffsetColor, 0.0)).b;
-    vec3 n = texture(_SecondaryTex, uv * vec2(1.3, 0.9) + vec2(_OffsetNoiseX, _OffsetNoiseY)).rgb;
-    return mix(c, c + (n - 0.45) * 0.35, clamp(_Intensity, 0.0, 1.0));
+    c.b = texture(texture0, uv - vec2(_OffsetColor * 0.5, 0.0)).b;
+    // Fine grain: the noise image tiled small, and a faint band rolling down.
+    vec3 n = texture(_SecondaryTex, uv * vec2(3.0, 2.0) + vec2(_OffsetNoiseX, _OffsetNoiseY) * 5.0).rgb;
+    float roll = smoothstep(0.0, 0.04, abs(fract(uv.y * 0.5 - _OffsetNoiseY * 2.0) - 0.5));
+    c += (n - 0.5) * 0.08 * clamp(_Intensity, 0.0, 1.0);
+    return c * mix(1.25, 1.0, roll);
 }
 
 void main()

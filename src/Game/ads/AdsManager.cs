@@ -92,9 +92,12 @@ public sealed class AdsManager : Behaviour
         if (!startUpAdRequested)
         {
             startUpAdRequested = true;
-            StartRoutine(ShowStartUpAdvertisement());
+            SondeoInicio = StartRoutine(ShowStartUpAdvertisement());
         }
     }
+
+    /// <summary>The start-up poll, once started; for tests.</summary>
+    internal Routine? SondeoInicio { get; private set; }
 
     public void OnStartGhostMode() => ciclosFantasma.Add(StartRoutine(GhostModeAds()));
 

@@ -17,7 +17,7 @@ public sealed class MediationManager : Behaviour
     protected override void Awake()
     {
         // Every return to the menu brings another; only the first stays.
-        if (instance != null && instance != this && !instance.IsDestroyed)
+        if (instance != null && instance != this && !instance.IsDestroyed && instance.GameObject.World == GameObject.World)
         {
             GameObject.Destroy(GameObject);
             return;

@@ -12,9 +12,15 @@ public sealed class TV_Effect : Behaviour, IImageEffect
 
     public void OnRenderImage(RenderImage source, RenderImage destination)
     {
+        preparar_material();
+        Graphics.Blit(source, destination, _TV_Material!);
+    }
+
+    /// <summary>This frame's shader and parameters.</summary>
+    public void preparar_material()
+    {
         _TV_Material!.ShaderName = "Hidden/TV";
         _TV_Material.SetFloat("hardScan", _hardScan);
         _TV_Material.SetFloat("resScale", _resolution);
-        Graphics.Blit(source, destination, _TV_Material);
     }
 }

@@ -23,6 +23,13 @@ public sealed class VHS_Effect : Behaviour, IImageEffect
 
     public void OnRenderImage(RenderImage source, RenderImage destination)
     {
+        preparar_material();
+        Graphics.Blit(source, destination, _VHS_Material!);
+    }
+
+    /// <summary>This frame's shader and parameters, in the order the pass sets them.</summary>
+    public void preparar_material()
+    {
         var m = _VHS_Material!;
         if (_scan)
         {
@@ -42,7 +49,6 @@ public sealed class VHS_Effect : Behaviour, IImageEffect
         m.SetFloat("_OffsetNoiseY", m.GetFloat("_OffsetNoiseY") + Rng.Range(-0.03f, 0.03f));
         m.SetFloat("_Intensity", _textureIntensity);
         m.SetFloat("_OffsetPosY", desplazamiento_vertical(_verticalOffset));
-        Graphics.Blit(source, destination, m);
     }
 
     private static float desplazamiento_vertical(float v)

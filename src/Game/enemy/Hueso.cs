@@ -15,6 +15,10 @@ public class Hueso : Elemento
     public Rigidbody? cuerpo;
     public Vector3 angulos_iniciales;
 
+    // Where the bone sits on its parent: a ragdoll leaves the joints stretched, so the body is put
+    // back together with its place as well as its angles.
+    private Vector3 posicion_inicial;
+
     protected override void Awake()
     {
         base.Awake();
@@ -22,7 +26,11 @@ public class Hueso : Elemento
         cuerpo = GetComponent<Rigidbody>();
     }
 
-    protected override void Start() => angulos_iniciales = Transform.LocalEulerAngles;
+    protected override void Start()
+    {
+        angulos_iniciales = Transform.LocalEulerAngles;
+        posicion_inicial = Transform.LocalPosition;
+    }
 
     protected override void Update()
     {
@@ -106,6 +114,7 @@ public class Hueso : Elemento
         if (!activo)
         {
             Transform.LocalEulerAngles = angulos_iniciales;
+            Transform.LocalPosition = posicion_inicial;
         }
     }
 }

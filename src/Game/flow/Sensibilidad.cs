@@ -17,25 +17,34 @@ public sealed class Sensibilidad : Behaviour
         camaraLook = GameObject.World.FindFirst<FP_CameraLook>();
     }
 
+    // The menu's options panel has no player: there the slider's own value stands for the look's.
     protected override void OnEnable()
     {
         var guardada = ArchivoDatos.CargarFloat(Clave);
         if (guardada == 0)
         {
-            slider!.Value = camaraLook!.LookSensitivity;
-            ArchivoDatos.GuardarFloat(Clave, camaraLook.LookSensitivity);
+            var actual = camaraLook?.LookSensitivity ?? slider!.Value;
+            slider!.Value = actual;
+            ArchivoDatos.GuardarFloat(Clave, actual);
         }
         else
         {
             slider!.Value = guardada;
-            camaraLook!.LookSensitivity = guardada;
+            if (camaraLook != null)
+            {
+                camaraLook.LookSensitivity = guardada;
+            }
         }
     }
 
     public void AsignarValor()
     {
-        camaraLook!.LookSensitivity = slider!.Value;
-        ArchivoDatos.GuardarFloat(Clave, slider.Value);
+        if (camaraLook != null)
+        {
+            camaraLook.LookSensitivity = slider!.Value;
+        }
+
+        ArchivoDatos.GuardarFloat(Clave, slider!.Value);
     }
 
     /// <summary>The saved sensitivity, applied to a look component as its scene starts; nothing when none is saved.</summary>

@@ -17,6 +17,10 @@ public abstract class Component : EngineObject
 
     internal bool awakened;
 
+    // The last failure reported in full, and how often it came again since.
+    internal string? failure;
+    internal int failureRepeats;
+
     internal void Attach(GameObject owner) => gameObject = owner;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -84,7 +84,7 @@ public static class FieldBinder
 
         if (type == typeof(float))
         {
-            return v.GetSingle();
+            return Single(v, ctx, field);
         }
 
         if (type == typeof(int))
@@ -94,7 +94,8 @@ public static class FieldBinder
 
         if (type == typeof(double))
         {
-            return v.GetDouble();
+            var d = v.GetDouble();
+            return double.IsFinite(d) ? d : throw OutOfRange(v, ctx, field, "a double");
         }
 
         if (type == typeof(bool))
@@ -243,7 +244,7 @@ public static class FieldBinder
     {
         if (v.ValueKind == JsonValueKind.Number && n != 2)
         {
-            var x = v.GetSingle();
+            var x = Single(v, ctx, field);
             return [x, x, x, x];
         }
 
@@ -256,10 +257,24 @@ public static class FieldBinder
         var i = 0;
         foreach (var e in v.EnumerateArray())
         {
-            a[i++] = e.GetSingle();
+            a[i] = Single(e, ctx, $"{field}[{i}]");
+            i++;
         }
 
         return a;
+    }
+
+    /// <summary>A float, refusing numbers beyond the float range (which would read as infinity).</summary>
+    private static float Single(JsonElement v, BindContext ctx, string field)
+    {
+        var x = v.GetSingle();
+        return float.IsFinite(x) ? x : throw OutOfRange(v, ctx, field, "a float");
+    }
+
+    private static SceneFileException OutOfRange(JsonElement v, BindContext ctx, string field, string kind)
+    {
+        var raw = v.GetRawText();
+        return ctx.Error(field, $"{(raw.Length > 40 ? raw[..40] + "..." : raw)} is beyond the range of {kind}");
     }
 
     private static string Describe(Type t) => t.IsArray ? $"an array of {t.GetElementType()!.Name}" :

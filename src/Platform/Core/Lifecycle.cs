@@ -11,7 +11,42 @@ internal sealed class Lifecycle
     public CallList UpdateList { get; } = new(1);
     public CallList LateList { get; } = new(2);
 
-    public static void Report(Component c, Exception e) => Log.Error($"{c}: {e}");
+    /// <summary>
+    /// A callback that threw: the first time in full with its stack trace; the same failure again
+    /// (a component that throws every step) is only counted, with a reminder at 10, 100, 1000...
+    /// </summary>
+    public static void Report(Component c, Exception e)
+    {
+        // Where it was thrown from: the top line of its stack.
+        var site = e.StackTrace ?? "";
+        var end = site.IndexOf('\n');
+        var signature = e.GetType().FullName + "|" + (end < 0 ? site : site[..end]);
+        if (c.failure != signature)
+        {
+            c.failure = signature;
+            c.failureRepeats = 0;
+            Log.Error($"{c}: {e}");
+            return;
+        }
+
+        c.failureRepeats++;
+        Log.CountError();
+        var times = c.failureRepeats + 1;
+        if (IsPowerOfTen(times))
+        {
+            Log.Warning($"{c}: the same {e.GetType().Name} again, {times} times so far (each one counted as an error)");
+        }
+    }
+
+    private static bool IsPowerOfTen(int n)
+    {
+        while (n >= 10 && n % 10 == 0)
+        {
+            n /= 10;
+        }
+
+        return n == 1;
+    }
 
     public void Awake(Component c)
     {

@@ -75,6 +75,9 @@ public static class Log
 
     public static void ResetErrors() => Volatile.Write(ref errorCount, 0);
 
+    /// <summary>An error already reported in full: counted, not written again.</summary>
+    public static void CountError() => Interlocked.Increment(ref errorCount);
+
     /// <summary>For tests: the log written into a stream of their own.</summary>
     internal static void SetStream(Stream stream, string name)
     {
@@ -138,6 +141,9 @@ public static class Log
                 Mode = FileMode.CreateNew,
                 Access = FileAccess.Write,
                 Share = FileShare.Read,
+                // The writer buffers; a stream buffer left unwritten on a full disk would be
+                // written again, and fail again, by its finalizer.
+                BufferSize = 0,
             };
             if (!OperatingSystem.IsWindows())
             {

@@ -62,13 +62,15 @@ public static class SceneBuilder
     private static GameObject MakeObject(JsonElement o, string file, Scene scene, Transform? parent,
         Dictionary<string, object> ids, string prefix, List<Binding> bindings, int depth)
     {
-        var name = o.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "GameObject";
-        var path = parent == null ? name : parent.GameObject.Path + "/" + name;
-        var ctx = new BindContext(file, ids) { ObjectPath = path };
+        var ctx = new BindContext(file, ids) { ObjectPath = parent == null ? "" : parent.GameObject.Path };
         if (o.ValueKind != JsonValueKind.Object)
         {
             throw ctx.Error("", "an object entry must be a JSON object");
         }
+
+        var name = o.TryGetProperty("name", out var n) ? Text(n, ctx, "name") : "GameObject";
+        var path = parent == null ? name : parent.GameObject.Path + "/" + name;
+        ctx.ObjectPath = path;
 
         foreach (var p in o.EnumerateObject())
         {
@@ -86,7 +88,7 @@ public static class SceneBuilder
         GameObject go;
         if (o.TryGetProperty("prefab", out var pf))
         {
-            var prefabName = pf.GetString() ?? "";
+            var prefabName = Text(pf, ctx, "prefab");
             SceneDocument pdoc;
             try
             {
@@ -97,7 +99,7 @@ public static class SceneBuilder
                 throw ctx.Error("prefab", e.Message);
             }
 
-            var instanceId = o.TryGetProperty("id", out var iid) ? iid.GetString() + "." : prefix + name + ".";
+            var instanceId = o.TryGetProperty("id", out var iid) ? Text(iid, ctx, "id") + "." : prefix + name + ".";
             go = MakePrefabRoot(pdoc, scene, parent, ids, instanceId, bindings, depth + 1);
             if (o.TryGetProperty("name", out _))
             {
@@ -106,6 +108,11 @@ public static class SceneBuilder
 
             if (o.TryGetProperty("fields", out var overrides))
             {
+                if (overrides.ValueKind != JsonValueKind.Object)
+                {
+                    throw ctx.Error("fields", $"expected an object, got {Kind(overrides)}");
+                }
+
                 foreach (var p in overrides.EnumerateObject())
                 {
                     var target = go.Components.FirstOrDefault(c => c.GetType().Name == p.Name) ??
@@ -125,17 +132,17 @@ public static class SceneBuilder
 
         if (o.TryGetProperty("id", out var id))
         {
-            Register(ids, id.GetString() ?? "", go, ctx, "id");
+            Register(ids, Text(id, ctx, "id"), go, ctx, "id");
         }
 
         if (o.TryGetProperty("tag", out var tag))
         {
-            go.Tag = tag.GetString() ?? "Untagged";
+            go.Tag = Text(tag, ctx, "tag");
         }
 
         if (o.TryGetProperty("layer", out var layer))
         {
-            var ln = layer.GetString() ?? "";
+            var ln = Text(layer, ctx, "layer");
             var li = Layers.NameToLayer(ln);
             if (li < 0)
             {
@@ -147,9 +154,7 @@ public static class SceneBuilder
 
         if (o.TryGetProperty("static", out var isStatic))
         {
-            go.IsStatic = isStatic.ValueKind is JsonValueKind.True or JsonValueKind.False
-                ? isStatic.GetBoolean()
-                : throw ctx.Error("static", "must be true or false");
+            go.IsStatic = Flag(isStatic, ctx, "static");
         }
 
         if (o.TryGetProperty("position", out var pos))
@@ -170,7 +175,7 @@ public static class SceneBuilder
         if (o.TryGetProperty("components", out var comps))
         {
             var i = 0;
-            foreach (var c in comps.EnumerateArray())
+            foreach (var c in Items(comps, ctx, "components"))
             {
                 MakeComponent(c, go, ctx, ids, prefix, bindings, i++);
             }
@@ -178,7 +183,7 @@ public static class SceneBuilder
 
         if (o.TryGetProperty("children", out var children))
         {
-            foreach (var c in children.EnumerateArray())
+            foreach (var c in Items(children, ctx, "children"))
             {
                 MakeObject(c, file, scene, go.Transform, ids, prefix, bindings, depth);
             }
@@ -187,7 +192,7 @@ public static class SceneBuilder
         // Last, so that children made under an inactive parent are made like any other.
         if (o.TryGetProperty("active", out var active))
         {
-            go.SetActive(active.GetBoolean());
+            go.SetActive(Flag(active, ctx, "active"));
         }
 
         return go;
@@ -223,7 +228,7 @@ public static class SceneBuilder
             throw ctx.Error($"components[{index}]", "a component needs a 'type'");
         }
 
-        var name = typeName.GetString() ?? "";
+        var name = Text(typeName, ctx, $"components[{index}].type");
         var type = ComponentRegistry.Find(name) ?? throw ctx.Error($"components[{index}]", $"unknown component '{name}'");
         var comp = ComponentRegistry.Create(type);
         foreach (var p in c.EnumerateObject())
@@ -236,13 +241,13 @@ public static class SceneBuilder
 
         if (c.TryGetProperty("enabled", out var en) && comp is Behaviour b)
         {
-            b.Enabled = en.GetBoolean();
+            b.Enabled = Flag(en, ctx, $"{name}.enabled");
         }
 
         go.AddComponent(comp);
         if (c.TryGetProperty("id", out var id))
         {
-            Register(ids, id.GetString() ?? "", comp, ctx, $"{name}.id");
+            Register(ids, Text(id, ctx, $"{name}.id"), comp, ctx, $"{name}.id");
         }
 
         if (c.TryGetProperty("fields", out var fields))
@@ -250,6 +255,21 @@ public static class SceneBuilder
             bindings.Add(new Binding(comp, fields, ctx.ObjectPath));
         }
     }
+
+    private static string Text(JsonElement v, BindContext ctx, string field) =>
+        v.ValueKind == JsonValueKind.String ? v.GetString()! : throw ctx.Error(field, $"expected a string, got {Kind(v)}");
+
+    private static bool Flag(JsonElement v, BindContext ctx, string field) => v.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw ctx.Error(field, $"expected true or false, got {Kind(v)}"),
+    };
+
+    private static JsonElement.ArrayEnumerator Items(JsonElement v, BindContext ctx, string field) =>
+        v.ValueKind == JsonValueKind.Array ? v.EnumerateArray() : throw ctx.Error(field, $"expected an array, got {Kind(v)}");
+
+    private static string Kind(JsonElement v) => v.ValueKind.ToString().ToLowerInvariant();
 
     private static void Register(Dictionary<string, object> ids, string id, object target, BindContext ctx, string field)
     {

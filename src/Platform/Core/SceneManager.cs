@@ -37,6 +37,9 @@ public sealed class SceneManager
     /// <summary>The message of the last scene that could not be loaded, for the host to show.</summary>
     public string? LoadError { get; private set; }
 
+    /// <summary>The background load under way, if any (cleared when its scene is switched in).</summary>
+    public SceneLoadOperation? BackgroundLoad => background;
+
     /// <summary>Raised after a scene's objects were created and enabled.</summary>
     public event Action<Scene>? SceneLoaded;
 

@@ -6,7 +6,7 @@ namespace Encierro.Platform.Hosting;
 
 /// <summary>
 /// Input played back by frame number, for scripted runs of the game and their screenshots. One
-/// step a line: "FRAME hold KEY", "release KEY", "tap KEY", "mouse DX DY", "click", "shot FILE",
+/// step a line: "FRAME hold KEY", "release KEY", "tap KEY", "mouse DX DY", "click", "type TEXT" (characters typed, as into a text field), "shot FILE",
 /// "quit"; '#' starts a comment. Keys by name ("W", "E", "LeftShift") or short name ("space").
 /// </summary>
 public sealed class InputScript
@@ -56,10 +56,9 @@ public sealed class InputScript
                     steps.Add(new Step(frame, action, k, Vector2.Zero, null));
                     break;
                 case "mouse":
-                    if (args.Length != 2 || !float.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var dx) ||
-                        !float.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var dy))
+                    if (args.Length != 2 || !TryNumber(args[0], out var dx) || !TryNumber(args[1], out var dy))
                     {
-                        Fail("needs DX DY");
+                        Fail("needs DX DY, two finite numbers");
                     }
 
                     steps.Add(new Step(frame, action, Key.None, new Vector2(dx, dy), null));
@@ -68,6 +67,14 @@ public sealed class InputScript
                     if (args.Length != 1)
                     {
                         Fail("needs a file");
+                    }
+
+                    steps.Add(new Step(frame, action, Key.None, Vector2.Zero, args[0]));
+                    break;
+                case "type":
+                    if (args.Length != 1)
+                    {
+                        Fail("needs the text, without spaces");
                     }
 
                     steps.Add(new Step(frame, action, Key.None, Vector2.Zero, args[0]));
@@ -119,6 +126,9 @@ public sealed class InputScript
                 case "shot":
                     shot(s.File!);
                     break;
+                case "type":
+                    input.Type(s.File!);
+                    break;
                 case "quit":
                     go = false;
                     break;
@@ -128,8 +138,30 @@ public sealed class InputScript
         return go;
     }
 
-    private static bool TryKey(string name, out Key key) =>
-        Enum.TryParse(name, true, out key) && key != Key.None || KeyNames.TryParse(name, out key);
+    /// <summary>A key by its name only: "5" is the digit key, never the key numbered 5.</summary>
+    private static bool TryKey(string name, out Key key)
+    {
+        if (KeyNames.TryParse(name, out key))
+        {
+            return true;
+        }
+
+        foreach (var k in Enum.GetValues<Key>())
+        {
+            if (k != Key.None && string.Equals(k.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            {
+                key = k;
+                return true;
+            }
+        }
+
+        key = Key.None;
+        return false;
+    }
+
+    /// <summary>A finite number: NaN, infinity and values beyond the float range are refused.</summary>
+    private static bool TryNumber(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
     private sealed record Step(int Frame, string Action, Key Key, Vector2 Mouse, string? File);
 }

@@ -1,5 +1,7 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Encierro.Platform.Core;
 using Encierro.Platform.Rendering;
 using Raylib_cs;
@@ -81,11 +83,6 @@ public static class WindowHost
             var clock = new StopwatchFrameClock();
             while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                {
-                    Raylib.ToggleFullscreen();
-                }
-
                 var last = options.Frames > 0 && ran == options.Frames - 1;
                 if (last && options.ScreenshotPath != null)
                 {
@@ -102,6 +99,13 @@ public static class WindowHost
                 world.Frame(scripted != null ? options.FrameTime : options.Frames > 0 ? Math.Min(dt, options.FrameTime * 2) : dt);
                 ran++;
                 Log.Flush();
+                // The frame's key state, which also holds a tap pressed and released within one
+                // frame: raylib's own pressed test misses it, and a slow frame makes a tap just that.
+                if (Input.GetKeyDown(Key.F11))
+                {
+                    Raylib.ToggleFullscreen();
+                }
+
                 if (options.Frames > 0 && ran >= options.Frames)
                 {
                     break;
@@ -120,31 +124,57 @@ public static class WindowHost
         return summary;
     }
 
-    private static bool XDisplayAnswers(string name)
+    /// <summary>
+    /// Whether an X server listens where the display name points. Asked over the server's socket,
+    /// not through Xlib: Xlib's state left behind by a probe made GLFW's later start crash now and then.
+    /// </summary>
+    internal static bool XDisplayAnswers(string name)
     {
+        var colon = name.LastIndexOf(':');
+        if (colon < 0)
+        {
+            return false;
+        }
+
+        var host = name[..colon];
+        var rest = name[(colon + 1)..];
+        var dot = rest.IndexOf('.');
+        if (!int.TryParse(dot < 0 ? rest : rest[..dot], NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        {
+            return false;
+        }
+
         try
         {
-            var display = XOpenDisplay(name);
-            if (display == IntPtr.Zero)
+            if (host.Length == 0 || host == "unix")
             {
-                return false;
+                var path = $"/tmp/.X11-unix/X{number}";
+                // Linux servers also listen on an abstract socket of the same name.
+                return Connects(new UnixDomainSocketEndPoint(path)) || Connects(new UnixDomainSocketEndPoint("\0" + path));
             }
 
-            _ = XCloseDisplay(display);
-            return true;
+            using var tcp = new TcpClient();
+            return tcp.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception e) when (e is SocketException or AggregateException or ArgumentException)
         {
-            // No X library: GLFW could not open the display either.
             return false;
         }
     }
 
-    [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPStr)] string name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
+    private static bool Connects(EndPoint endPoint)
+    {
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            socket.Connect(endPoint);
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
 
     internal static Vector2 Size => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 }

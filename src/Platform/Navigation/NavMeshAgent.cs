@@ -23,6 +23,8 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>The agent stops this far (along the path) before the end of its path.</summary>
     public float stoppingDistance;
 
+    private const float ArrivalSlack = 1e-4f;
+
     private readonly List<Vector3> corners = new(32);
     private float[] suffix = new float[32];
     private NavigationSystem? system;
@@ -50,7 +52,10 @@ public sealed class NavMeshAgent : Behaviour
                 return 0f;
             }
 
-            return Vector3.Distance(position, corners[next]) + suffix[next];
+            // Where it came to rest short of the end it reads exactly the stopping distance, so an
+            // arrival test against that distance holds despite rounding.
+            var d = Vector3.Distance(position, corners[next]) + suffix[next];
+            return d > stoppingDistance && d - stoppingDistance <= ArrivalSlack ? stoppingDistance : d;
         }
     }
 
@@ -168,7 +173,7 @@ public sealed class NavMeshAgent : Behaviour
 
         var mesh = Mesh!;
         var left = remainingDistance - stoppingDistance;
-        if (left <= 1e-5f || next >= corners.Count)
+        if (left <= ArrivalSlack || next >= corners.Count)
         {
             currentSpeed = 0f;
             velocity = Vector3.Zero;

@@ -18,6 +18,12 @@ public sealed class CharacterController : Collider
     private const float ContactOffset = 0.01f;
     private const int MaxSlides = 4;
 
+    // Deeper than this into static geometry is inside it, not touching it.
+    private const float InsideDepth = 0.05f;
+
+    // Seconds between two warnings of one capsule.
+    private const float WarningInterval = 10f;
+
     public Vector3 center;
     public float radius = 0.5f;
     public float height = 2f;
@@ -29,6 +35,7 @@ public sealed class CharacterController : Collider
     private float builtRadius;
     private float builtHeight;
     private CapsuleShape? query;
+    private CapsuleShape? core;
     private DynamicTree.SweepCastFilterPre? sweepPre;
     private DynamicTree.SweepCastFilterPost? sweepPost;
     private DynamicTree.RayCastFilterPre? rayPre;
@@ -42,6 +49,18 @@ public sealed class CharacterController : Collider
     private float steepFor = float.NaN;
     private float walkableY;
     private uint moveIgnores;
+    private Vector3 sweepFrom;
+    private Quaternion sweepRotation;
+    private Vector3 sweepMove;
+    private float overlapGap;
+    private bool overlapSeen;
+    private Vector3 lastGood = new(float.NaN);
+    private Vector3 fitCenter;
+    private float fitRadius;
+    private float fitHeight;
+    private bool fitted;
+    private float nextWarning = float.NegativeInfinity;
+    private int heldBackWarnings;
 
     public bool IsGrounded { get; private set; }
 
@@ -71,7 +90,9 @@ public sealed class CharacterController : Collider
 
     /// <summary>
     /// Moves by a world offset with collide-and-slide and returns where it touched. Sideways motion
-    /// first rises by the step offset, then comes down again, which lets it over low steps.
+    /// first rises by the step offset, then comes down again, which lets it over low steps. It never
+    /// ends a move inside static geometry or below the lowest of it: found there, it is put back
+    /// where it last stood clear, with a warning.
     /// </summary>
     public CollisionFlags Move(Vector3 motion)
     {
@@ -82,11 +103,35 @@ public sealed class CharacterController : Collider
             return CollisionFlags.None;
         }
 
+        if (!Finite(motion))
+        {
+            Warn($"a move by {motion} was ignored");
+            motion = Vector3.Zero;
+        }
+
         // A root's world pose is its local one: reading that skips composing its world matrix.
         var t = Transform;
         var root = t.Parent == null;
         var start = root ? t.LocalPosition : t.Position;
         var rot = root ? t.LocalRotation : t.Rotation;
+        if (!Finite(start) || !float.IsFinite(rot.X + rot.Y + rot.Z + rot.W))
+        {
+            if (!Finite(lastGood))
+            {
+                return CollisionFlags.None;
+            }
+
+            Warn($"stood at {start}: put back at {lastGood}");
+            if (!float.IsFinite(rot.X + rot.Y + rot.Z + rot.W))
+            {
+                t.Rotation = Quaternion.Identity;
+            }
+
+            t.Position = lastGood;
+            start = root ? t.LocalPosition : t.Position;
+            rot = root ? t.LocalRotation : t.Rotation;
+        }
+
         var scale = t.LossyScale;
         // Per move, not per candidate shape or per hit.
         moveIgnores = system.IgnoredLayers(GameObject.Layer);
@@ -97,13 +142,32 @@ public sealed class CharacterController : Collider
         }
 
         Measure(scale, out var r, out var half);
-        EnsureQuery(r, half);
         var offset = Vector3.Transform(center * scale, rot);
-        var c0 = start + offset;
-        // Only a capsule placed or resized since its last move can start inside something.
-        if (start != lastEnd || r != lastRadius || half != lastHalf || offset != lastOffset)
+        var placed = start != lastEnd;
+        var resized = r != lastRadius || half != lastHalf || offset != lastOffset;
+        if (resized && !placed && fitted && Grows(offset, r, half))
         {
-            Depenetrate(system, ref c0, rot);
+            // Standing up (or growing) into something: the last size that fitted stays until there is room.
+            EnsureQuery(r, half);
+            if (Overlaps(system, start + offset, rot, ContactOffset))
+            {
+                center = fitCenter;
+                radius = fitRadius;
+                height = fitHeight;
+                Measure(scale, out r, out half);
+                offset = Vector3.Transform(center * scale, rot);
+                resized = r != lastRadius || half != lastHalf || offset != lastOffset;
+            }
+        }
+
+        EnsureQuery(r, half);
+        var c0 = start + offset;
+        overlapSeen = false;
+        // Only a capsule placed or resized since its last move can start inside something.
+        var suspect = placed || resized;
+        if (suspect)
+        {
+            Depenetrate(system, ref c0, rot, r);
         }
 
         var flags = Attempt(system, c0, motion, rot, r, half, true, out var c, out var grounded, out var scraped);
@@ -138,6 +202,27 @@ public sealed class CharacterController : Collider
             end = start;
         }
 
+        // The net: a sound move never trips it, so it is looked at only after something odd.
+        var feet = end.Y + offset.Y - half - r;
+        var fell = feet < system.LowestStatic() - InsideDepth;
+        if (fell || ((suspect || overlapSeen) && InsideStatic(system, end + offset, rot, r, half)))
+        {
+            if (Finite(lastGood) && lastGood != end)
+            {
+                Warn(fell ? $"fell below every floor at {end}: put back at {lastGood}" : $"was inside static geometry at {end}: put back at {lastGood}");
+                end = lastGood;
+                flags = CollisionFlags.None;
+            }
+        }
+        else
+        {
+            lastGood = end;
+        }
+
+        fitCenter = center;
+        fitRadius = radius;
+        fitHeight = height;
+        fitted = true;
         t.Position = end;
         // Its sweeps stop short of what is in the way, so there is nothing to wake.
         system.Teleport(body, end, rot, false);
@@ -150,6 +235,33 @@ public sealed class CharacterController : Collider
         CollisionFlags = flags;
         IsGrounded = (flags & CollisionFlags.Below) != 0;
         return flags;
+    }
+
+    /// <summary>Whether the capsule of this size reaches anywhere the last one did not.</summary>
+    private bool Grows(Vector3 offset, float r, float half)
+    {
+        const float e = 1e-5f;
+        return r > lastRadius + e || offset.Y + half + r > lastOffset.Y + lastHalf + lastRadius + e ||
+               offset.Y - half - r < lastOffset.Y - lastHalf - lastRadius - e ||
+               MathF.Abs(offset.X - lastOffset.X) > e || MathF.Abs(offset.Z - lastOffset.Z) > e;
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    /// <summary>One warning line at most every few seconds, saying how many were held back.</summary>
+    private void Warn(string what)
+    {
+        var now = Time.Now;
+        if (now < nextWarning)
+        {
+            heldBackWarnings++;
+            return;
+        }
+
+        var more = heldBackWarnings > 0 ? $" ({heldBackWarnings} more since the last warning)" : "";
+        Log.Warning($"{GameObject.Name}: {what}{more}");
+        heldBackWarnings = 0;
+        nextWarning = now + WarningInterval;
     }
 
     private CollisionFlags Attempt(PhysicsSystem system, Vector3 c, Vector3 motion, Quaternion rot, float r, float half,
@@ -193,6 +305,11 @@ public sealed class CharacterController : Collider
             scraped |= point.Y > top + ContactOffset;
             var travel = MathF.Max(0f, lambda * len - ContactOffset);
             c += dir * travel;
+            if (lambda <= 0f && overlapGap < ContactOffset)
+            {
+                // Started touching or a little inside: step back out, a little at a time.
+                c += n * MathF.Min(ContactOffset - overlapGap, r * 0.25f);
+            }
             if (Steep(n) || point.Y > feet + stepOffset + ContactOffset)
             {
                 n = new Vector3(n.X, 0, n.Z);
@@ -279,13 +396,24 @@ public sealed class CharacterController : Collider
         out Vector3 point)
     {
         sweepPre ??= AcceptSweep;
-        sweepPost ??= static r => r.Lambda > 0f;
+        sweepPost ??= AcceptHit;
+        sweepFrom = c;
+        sweepRotation = rot;
+        sweepMove = move;
         JQuaternion q = rot;
         JVector pos = c;
         JVector dir = move;
         var shape = query!;
         var found = system.Jitter.DynamicTree.SweepCastCapsule(shape.Radius, shape.Length * 0.5f, in q, in pos, in dir, 1f,
-            sweepPre, sweepPost, out _, out _, out var pointB, out var n, out lambda);
+            sweepPre, sweepPost, out var proxy, out _, out var pointB, out var n, out lambda);
+        if (found && lambda <= 0f && proxy is RigidBodyShape touched)
+        {
+            // Touching or inside at the start: the sweep gives no normal, the narrow phase does.
+            Separation(touched, out normal, out overlapGap);
+            point = c - normal * shape.Radius;
+            return true;
+        }
+
         normal = found ? -(Vector3)n : Vector3.UnitY;
         if (found && normal.LengthSquared() > 1e-12f)
         {
@@ -294,6 +422,56 @@ public sealed class CharacterController : Collider
 
         point = pointB;
         return found;
+    }
+
+    /// <summary>
+    /// A shape the capsule already touches or overlaps stops only a move that goes further into it;
+    /// leaving it, or sliding along it, is free.
+    /// </summary>
+    private bool AcceptHit(DynamicTree.SweepCastResult r)
+    {
+        if (r.Lambda > 0f)
+        {
+            return true;
+        }
+
+        if (r.Entity is not RigidBodyShape s)
+        {
+            return false;
+        }
+
+        overlapSeen = true;
+        Separation(s, out var outward, out _);
+        return Vector3.Dot(outward, sweepMove) < -1e-6f * sweepMove.Length();
+    }
+
+    /// <summary>The way out of a shape at the sweep's start, and the gap to it (negative: the depth inside).</summary>
+    private void Separation(RigidBodyShape s, out Vector3 outward, out float gap)
+    {
+        var shape = query!;
+        var other = s.RigidBody;
+        JQuaternion q = sweepRotation;
+        JVector pos = sweepFrom;
+        var oq = other.Orientation;
+        var op = other.Position;
+        if (NarrowPhase.MprEpa(shape, s, in q, in oq, in pos, in op, out _, out _, out var n, out var depth, 0.01f))
+        {
+            // Its normal points from the capsule into the other shape.
+            outward = -(Vector3)n;
+            gap = -depth;
+        }
+        else if (NarrowPhase.Distance(shape, s, in q, in oq, in pos, in op, out _, out _, out n, out var distance))
+        {
+            outward = -(Vector3)n;
+            gap = distance;
+        }
+        else
+        {
+            outward = -sweepMove;
+            gap = 0f;
+        }
+
+        outward = outward.LengthSquared() > 1e-12f ? Vector3.Normalize(outward) : Vector3.UnitY;
     }
 
     private bool AcceptSweep(IDynamicTreeProxy proxy) => Blocks(proxy);
@@ -317,11 +495,15 @@ public sealed class CharacterController : Collider
         return (uint)layer >= Layers.Count || (moveIgnores & (1u << layer)) == 0;
     }
 
-    /// <summary>Pushes the capsule out of anything it overlaps (after a teleport or a growth).</summary>
-    private void Depenetrate(PhysicsSystem system, ref Vector3 c, Quaternion rot)
+    /// <summary>
+    /// Pushes the capsule out of anything it overlaps (after a teleport or a growth), by no more than
+    /// its radius in all and its step offset upward; a deeper overlap is left to the safety net.
+    /// </summary>
+    private void Depenetrate(PhysicsSystem system, ref Vector3 c, Quaternion rot, float r)
     {
         var shape = query!;
         JQuaternion q = rot;
+        var from = c;
         for (var iter = 0; iter < 4; iter++)
         {
             JVector pos = c;
@@ -344,10 +526,18 @@ public sealed class CharacterController : Collider
                 if (NarrowPhase.MprEpa(shape, s, in q, in oq, in pos, in op, out _, out _, out var n, out var depth, 0.01f) &&
                     depth > 1e-4f)
                 {
-                    // The normal points from the other shape toward the capsule.
-                    c += (Vector3)n * (depth + ContactOffset);
+                    // The normal points from the capsule into the other shape.
+                    c -= (Vector3)n * (depth + ContactOffset);
                     moved = true;
                 }
+            }
+
+            var total = c - from;
+            if (total.Length() > r || total.Y > stepOffset + ContactOffset)
+            {
+                c = from;
+                overlapSeen = true;
+                return;
             }
 
             if (!moved)
@@ -355,6 +545,75 @@ public sealed class CharacterController : Collider
                 return;
             }
         }
+
+        overlapSeen = true;
+    }
+
+    /// <summary>Whether the capsule at a centre overlaps a solid shape deeper than a tolerance.</summary>
+    private bool Overlaps(PhysicsSystem system, Vector3 c, Quaternion rot, float tolerance)
+    {
+        var shape = query!;
+        JQuaternion q = rot;
+        JVector pos = c;
+        shape.CalculateBoundingBox(in q, in pos, out var box);
+        nearby.Clear();
+        system.Jitter.DynamicTree.Query(nearby, in box);
+        foreach (var p in nearby)
+        {
+            if (!AcceptSweep(p))
+            {
+                continue;
+            }
+
+            var s = (RigidBodyShape)p;
+            var oq = s.RigidBody.Orientation;
+            var op = s.RigidBody.Position;
+            if (NarrowPhase.MprEpa(shape, s, in q, in oq, in pos, in op, out _, out _, out _, out var depth, 0.01f) &&
+                depth > tolerance)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether the capsule at a centre is inside static geometry (deeper than the tolerance).</summary>
+    private bool InsideStatic(PhysicsSystem system, Vector3 c, Quaternion rot, float r, float half)
+    {
+        var inner = r - InsideDepth;
+        if (inner <= 0f)
+        {
+            return false;
+        }
+
+        if (core == null || MathF.Abs(core.Radius - inner) > 1e-6f || MathF.Abs(core.Length - 2 * half) > 1e-6f)
+        {
+            core = new CapsuleShape(inner, 2 * half);
+        }
+
+        JQuaternion q = rot;
+        JVector pos = c;
+        core.CalculateBoundingBox(in q, in pos, out var box);
+        nearby.Clear();
+        system.Jitter.DynamicTree.Query(nearby, in box);
+        foreach (var p in nearby)
+        {
+            if (!AcceptSweep(p) || ((RigidBodyShape)p).RigidBody.Tag is not PhysicsBody { IsStatic: true })
+            {
+                continue;
+            }
+
+            var s = (RigidBodyShape)p;
+            var oq = s.RigidBody.Orientation;
+            var op = s.RigidBody.Position;
+            if (NarrowPhase.Overlap(core, s, in q, in oq, in pos, in op))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool Steep(Vector3 n) => n.Y < walkableY;

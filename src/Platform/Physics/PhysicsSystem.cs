@@ -57,6 +57,42 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal int BodyCount => bodies.Count;
 
+    private float lowestStatic = float.NegativeInfinity;
+    private bool lowestStaticDirty = true;
+
+    /// <summary>
+    /// The bottom of the lowest solid static collider, negative infinity when there is none:
+    /// nothing below it has a floor to land on.
+    /// </summary>
+    internal float LowestStatic()
+    {
+        if (!lowestStaticDirty)
+        {
+            return lowestStatic;
+        }
+
+        lowestStaticDirty = false;
+        var lowest = float.PositiveInfinity;
+        foreach (var b in bodies)
+        {
+            if (!b.IsStatic)
+            {
+                continue;
+            }
+
+            foreach (var c in b.Colliders)
+            {
+                if (!c.isTrigger)
+                {
+                    lowest = MathF.Min(lowest, c.WorldBounds.Min.Y);
+                }
+            }
+        }
+
+        lowestStatic = float.IsPositiveInfinity(lowest) ? float.NegativeInfinity : lowest;
+        return lowestStatic;
+    }
+
     /// <summary>Whether contacts happen between two layers (both ways), as the project settings say.</summary>
     public bool LayersCollide(int a, int b)
     {
@@ -455,6 +491,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
 
         c.body = b;
+        lowestStaticDirty = true;
         b.Colliders.Add(c);
         foreach (var s in c.shapes)
         {
@@ -492,6 +529,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         c.shapes.Clear();
         b.Colliders.Remove(c);
         c.body = null;
+        lowestStaticDirty = true;
         if (b.Jitter.IsValid)
         {
             UpdateMass(b);

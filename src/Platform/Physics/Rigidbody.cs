@@ -143,8 +143,24 @@ public sealed class Rigidbody : Behaviour
     private bool Prepare(Vector3 force, ForceMode mode, out JVector impulse)
     {
         impulse = default;
-        if (body == null || isKinematic || !body.IsDynamic)
+        if (isKinematic)
         {
+            return false;
+        }
+
+        if (body == null || !body.IsDynamic)
+        {
+            // Made dynamic since the last step (or not yet in the world): the switch at the next
+            // step keeps the velocity, so the push waits there as a change of speed.
+            var dtp = Time.FixedDeltaTime;
+            var masa = mass > 0f ? mass : 1f;
+            Velocity += mode switch
+            {
+                ForceMode.Force => force * (dtp / masa),
+                ForceMode.Impulse => force / masa,
+                ForceMode.Acceleration => force * dtp,
+                _ => force,
+            };
             return false;
         }
 

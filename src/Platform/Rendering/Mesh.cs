@@ -50,7 +50,8 @@ public sealed class Mesh : IAsset<Mesh>
     }
 
     /// <summary>"box" (1 unit, centred), "plane" (10 x 10 on XZ, facing up), "quad" (1 x 1 on XY, facing -Z),
-    /// "sphere" (diameter 1), "cylinder" and "capsule" (diameter 1, height 2), or null.</summary>
+    /// "sphere" (diameter 1), "cylinder" and "capsule" (diameter 1, height 2), "cone" (apex at the
+    /// origin, opening along +Z to a base of diameter 1 at z = 1), or null.</summary>
     public static Mesh? Primitive(string name) => name switch
     {
         "box" or "cube" => Primitives.GetOrAdd("box", _ => MeshBuilder.Box()),
@@ -59,6 +60,7 @@ public sealed class Mesh : IAsset<Mesh>
         "sphere" => Primitives.GetOrAdd("sphere", _ => MeshBuilder.Sphere(0.5f, 16, 24).With(MeshBuilder.Sphere(0.5f, 8, 12))),
         "cylinder" => Primitives.GetOrAdd("cylinder", _ => MeshBuilder.Cylinder(0.5f, 2f, 24).With(MeshBuilder.Cylinder(0.5f, 2f, 12))),
         "capsule" => Primitives.GetOrAdd("capsule", _ => MeshBuilder.Capsule(0.5f, 2f, 16, 24).With(MeshBuilder.Capsule(0.5f, 2f, 8, 12))),
+        "cone" => Primitives.GetOrAdd("cone", _ => MeshBuilder.Cone(0.5f, 1f, 24)),
         _ => null,
     };
 

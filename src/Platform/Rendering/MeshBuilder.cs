@@ -183,4 +183,30 @@ public sealed class MeshBuilder
 
         return b.Build("cylinder");
     }
+
+    /// <summary>A cone with its apex at the origin opening along +Z to a closed base at z = length.</summary>
+    public static Mesh Cone(float radius, float length, int segments)
+    {
+        var b = new MeshBuilder();
+        var slope = radius / length;
+        for (var j = 0; j < segments; j++)
+        {
+            var t0 = 2 * MathF.PI * j / segments;
+            var t1 = 2 * MathF.PI * (j + 1) / segments;
+            var r0 = new Vector3(MathF.Cos(t0), MathF.Sin(t0), 0);
+            var r1 = new Vector3(MathF.Cos(t1), MathF.Sin(t1), 0);
+            var n0 = Vector3.Normalize(r0 - (Vector3.UnitZ * slope));
+            var n1 = Vector3.Normalize(r1 - (Vector3.UnitZ * slope));
+            var apex = b.Add(Vector3.Zero, Vector3.Normalize(n0 + n1), new Vector2(0.5f, 0));
+            var a = b.Add((r0 * radius) + (Vector3.UnitZ * length), n0, new Vector2((float)j / segments, 1));
+            var c = b.Add((r1 * radius) + (Vector3.UnitZ * length), n1, new Vector2((float)(j + 1) / segments, 1));
+            b.Triangle(apex, c, a);
+            var bc = b.Add(Vector3.UnitZ * length, Vector3.UnitZ, new Vector2(0.5f, 0.5f));
+            var b1 = b.Add((r0 * radius) + (Vector3.UnitZ * length), Vector3.UnitZ, new Vector2(0.5f + (r0.X / 2), 0.5f + (r0.Y / 2)));
+            var b2 = b.Add((r1 * radius) + (Vector3.UnitZ * length), Vector3.UnitZ, new Vector2(0.5f + (r1.X / 2), 0.5f + (r1.Y / 2)));
+            b.Triangle(bc, b1, b2);
+        }
+
+        return b.Build("cone");
+    }
 }

@@ -7,8 +7,8 @@ namespace Encierro.Platform.Services;
 /// The desktop's stand-in for the ad layer. It records every request in order and serves no
 /// ads: a rewarded video closes on the next frame as completed, from advertiser "desktop". With
 /// placeholder cards on (project setting "adPlaceholderCards"), each interstitial and rewarded
-/// video shows a small card for <see cref="CardSeconds"/> first, one at a time. A shown banner
-/// is a strip across the top of the window.
+/// video shows a small card for <see cref="CardSeconds"/> first, one at a time, and a shown
+/// banner is a strip across the top of the window; with the setting off nothing is drawn.
 /// </summary>
 public sealed class DesktopAdMediation : EngineSystem, IAdMediation
 {
@@ -113,9 +113,10 @@ public sealed class DesktopAdMediation : EngineSystem, IAdMediation
 
     protected internal override void Draw()
     {
-        if (BannerShown || cardOpen)
+        var strip = BannerShown && ShowCards;
+        if (strip || cardOpen)
         {
-            AdPlaceholderPainter.Paint(BannerShown, CardShown, CardSeconds - cardTime);
+            AdPlaceholderPainter.Paint(strip, CardShown, CardSeconds - cardTime);
         }
     }
 

@@ -39,6 +39,9 @@ public sealed class UISystem : EngineSystem
     private Selectable? selected;
     private int listKey = -1;
 
+    // The player works the interface with the keys (until the mouse moves): a new group takes them at once.
+    private bool keyboardInUse;
+
     public override int Order => 200;
 
     private Vector2? screenSize;
@@ -87,17 +90,20 @@ public sealed class UISystem : EngineSystem
         var before = CurrentGroup;
         groups.Remove(g);
         groups.Add(g);
-        if (before != null && selected != null)
+        if (before != null)
         {
-            // The keyboard was in use: the new group takes it at once.
             before.lastSelected = selected;
+        }
+
+        if (keyboardInUse)
+        {
             Select(First(g));
         }
     }
 
     internal void GroupDisabled(NavigationGroup g)
     {
-        var had = selected != null && selected.GetComponentInParent<NavigationGroup>() == g;
+        var had = selected != null && selected.Transform.IsChildOf(g.Transform);
         groups.Remove(g);
         if (had)
         {
@@ -249,6 +255,16 @@ public sealed class UISystem : EngineSystem
         var tab = Input.GetKeyDown(Key.Tab);
         var back = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
         var escape = Input.GetKeyDown(Key.Escape);
+        if (pointer.Delta != Vector2.Zero)
+        {
+            keyboardInUse = false;
+        }
+
+        if (tab || escape || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Down) ||
+            Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right))
+        {
+            keyboardInUse = true;
+        }
         if (typing)
         {
             // The field has the keys; only Tab and Escape leave it.
@@ -270,9 +286,14 @@ public sealed class UISystem : EngineSystem
             return;
         }
 
-        if (selected != null && Usable(selected, group) == null)
+        if ((selected != null && Usable(selected, group) == null) || (selected == null && keyboardInUse && !escape))
         {
-            Select(null);
+            // The chosen control went away (hidden, switched off, another scene): the keyboard stays in the group.
+            Select(First(group));
+            if (!escape)
+            {
+                return;
+            }
         }
 
         if (escape)

@@ -34,6 +34,8 @@ public sealed class HouseWalkTests : IDisposable
         var nav = world.GetSystem<NavigationSystem>();
         scene = world.Scenes.LoadNow("EscenaJuego") ?? throw new InvalidOperationException(world.Scenes.LoadError);
         finder = new NavPathFinder(nav.Mesh!);
+        // The walks are the player's alone: the psychopath would see him and cut them short.
+        world.FindFirst<Psicopata>()?.GameObject.SetActive(false);
     }
 
     public void Dispose()

@@ -73,6 +73,9 @@ public sealed class RecorridoTests : IDisposable
         var martillo = world.FindAll<Martillo>().Single();
         Assert.Same(Lugar("Martillos/Martillo_2"), martillo.Transform.Parent!.GameObject);
         var botella = Lugar("Botellas/Botella_2").GetComponentInChildren<Botella>()!;
+        // The living room's door is shut: open it from the hall.
+        Ir(new Vector3(8.3f, 0, 3.0f), 1500);
+        Abrir("PuertaLiving");
         Ir(new Vector3(5.2f, 0, 2.7f), 1500);
         Assert.True(Plano(cuerpo.Transform.Position - new Vector3(5.2f, 0, 2.7f)).Length() < 1f, $"at {cuerpo.Transform.Position}");
         hitos.Add("living");
@@ -113,6 +116,7 @@ public sealed class RecorridoTests : IDisposable
 
         // Into the kitchen, then crouched under its tall table.
         Ir(new Vector3(3.0f, 0, 5.2f), 900);
+        Abrir("PuertaCocina");
         Ir(new Vector3(3.2f, 0, 7.4f), 900);
         Tocar(Key.C);
         Esperar(30);
@@ -130,6 +134,16 @@ public sealed class RecorridoTests : IDisposable
         {
             File.WriteAllText(destino, guion.ToString());
         }
+    }
+
+    /// <summary>Looks at the middle of a shut door's leaf and opens it with a use.</summary>
+    private void Abrir(string nombre)
+    {
+        var puerta = SceneObjects.Find(world.Scenes.ActiveScene, "Casa/Puertas/" + nombre)!.GetComponentInChildren<Puerta>()!;
+        Mirar(puerta, 240, puerta.Transform.TransformPoint(new Vector3(0.5f, 1.1f, 0f)));
+        Tocar(Key.E);
+        Esperar(60);
+        Assert.True(puerta.esta_abierta);
     }
 
     private GameObject Lugar(string nombre) =>
@@ -175,12 +189,12 @@ public sealed class RecorridoTests : IDisposable
     }
 
     /// <summary>Turns the view until the element stays under the crosshair with the mouse at rest.</summary>
-    private void Mirar(Elemento elemento, int limite)
+    private void Mirar(Elemento elemento, int limite, Vector3? punto = null)
     {
         var quieto = 0;
         for (var i = 0; i < limite; i++)
         {
-            var d = elemento.Transform.Position + new Vector3(0, 0.03f, 0) - camara.Position;
+            var d = (punto ?? (elemento.Transform.Position + new Vector3(0, 0.03f, 0))) - camara.Position;
             var rumbo = MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg;
             var alto = MathF.Atan2(d.Y, Plano(d).Length()) * MathX.Rad2Deg;
             var error = MathX.DeltaAngle(cuerpo.Transform.EulerAngles.Y, rumbo);

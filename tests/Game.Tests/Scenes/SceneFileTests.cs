@@ -57,7 +57,10 @@ public sealed class SceneFileTests
     public void SceneLoadsAndRunsWithoutErrors(string name)
     {
         Log.ResetErrors();
+        using var datos = new TempDataFolder();
         using var world = new World();
+        // As in the game: the boot scene's survivors (game state, language) exist in every later scene.
+        world.Scenes.LoadNow("Boot");
         var scene = world.Scenes.LoadNow(name);
         Assert.Null(world.Scenes.LoadError);
         Assert.NotNull(scene);

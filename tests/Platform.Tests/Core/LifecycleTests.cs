@@ -1,4 +1,5 @@
 using Encierro.Platform.Core;
+using Encierro.Platform.Tests.Services;
 using Encierro.Platform.Tests.Support;
 
 namespace Encierro.Platform.Tests.Core;
@@ -29,6 +30,37 @@ public class LifecycleTests
         world.Frame(0.02f);
         Assert.Empty(Recorder.Events);
         Assert.True(go == null);
+    }
+
+    [Fact]
+    public void AComponentThatThrowsEveryStepIsReportedOnceThenCounted()
+    {
+        using var log = new LogLines();
+        using var world = TestWorld.WithScene(_ => new GameObject("a").AddComponent<Thrower>());
+        var errors = Log.ErrorCount;
+        world.RunFrames(150, 0.02f);
+        var thrower = world.FindFirst<Thrower>()!;
+
+        // One line in full with its stack trace; the rest counted, with reminders at 10 and 100.
+        var full = log.Lines.Where(l => l.StartsWith("error:")).ToList();
+        Assert.Single(full);
+        Assert.Contains("number is not", full[0]);
+        Assert.Contains("Thrower.FixedUpdate", full[0]);
+        Assert.Equal(2, log.Lines.Count(l => l.Contains("the same InvalidOperationException again")));
+        Assert.Equal(errors + 150, Log.ErrorCount);
+
+        // Another failure of the same component is new: in full again.
+        thrower.other = true;
+        world.RunFrames(2, 0.02f);
+        Assert.Equal(2, log.Lines.Count(l => l.StartsWith("error:")));
+        Assert.Contains("ArgumentException", log.Lines.Last(l => l.StartsWith("error:")));
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        public bool other;
+
+        protected override void FixedUpdate() => throw (other ? new ArgumentException("another") : new InvalidOperationException("number is not a number"));
     }
 
     [Fact]

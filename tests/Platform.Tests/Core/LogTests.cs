@@ -85,7 +85,7 @@ public sealed partial class LogTests : IDisposable
             // A full disk: every write fails.
             log = AnimationTestKit.CaptureLog(() =>
             {
-                Log.SetStream(new FileStream("/dev/full", FileMode.Open, FileAccess.Write), "/dev/full");
+                Log.SetStream(new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0), "/dev/full");
                 Log.Error("lleno");
                 Log.Error("después");
                 Log.Flush();

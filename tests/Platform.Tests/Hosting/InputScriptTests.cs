@@ -54,9 +54,31 @@ public class InputScriptTests
     [InlineData("3 jump", "t:1: unknown action")]
     [InlineData("3 hold NotAKey", "t:1: needs one key")]
     [InlineData("3 mouse 1", "t:1: needs DX DY")]
+    [InlineData("# a look\n3 mouse NaN 0", "t:2: needs DX DY")]
+    [InlineData("3 mouse 1e39 0", "t:1: needs DX DY")]
+    [InlineData("3 mouse 0 -Infinity", "t:1: needs DX DY")]
+    [InlineData("3 tap 1,2", "t:1: needs one key")]
+    [InlineData("3 hold -1", "t:1: needs one key")]
     public void BadStepsNameTheirLine(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse("t", line));
         Assert.StartsWith(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("5", Key.Alpha5)]
+    [InlineData("0", Key.Alpha0)]
+    [InlineData("e", Key.E)]
+    [InlineData("LeftShift", Key.LeftShift)]
+    [InlineData("space", Key.Space)]
+    public void KeysAreTakenByNameOnly(string name, Key key)
+    {
+        var script = InputScript.Parse("t", $"0 hold {name}");
+        var input = new ScriptedInput();
+        var state = new InputState();
+        script.Apply(0, input, _ => { });
+        input.Poll(state);
+        Assert.True(state.Down[(int)key], $"{name} did not hold {key}");
+        Assert.Equal(1, Enumerable.Range(0, InputState.KeyCount).Count(i => state.Down[i]));
     }
 }

@@ -92,4 +92,23 @@ public class WindowTests
             Directory.Delete(root, true);
         }
     }
+
+    [WindowFact]
+    public void F11_enters_fullscreen_and_a_second_press_leaves_it_also_when_tapped_within_a_frame()
+    {
+        Encierro.Game.GameModule.Register();
+        var seen = new FullscreenProbe();
+        var script = InputScript.Parse("f11", "5 tap F11\n20 tap F11\n30 quit\n");
+        WindowHost.Run(new HostOptions { Scene = "Boot", Frames = 30, Script = script, Setup = w => w.AddSystem(seen) });
+        Assert.False(seen.States[3]);
+        Assert.True(seen.States[10]);
+        Assert.False(seen.States[25]);
+    }
+
+    private sealed class FullscreenProbe : Encierro.Platform.Core.EngineSystem
+    {
+        public List<bool> States { get; } = [];
+
+        protected internal override void FrameStart(float dt) => States.Add(Raylib_cs.Raylib.IsWindowFullscreen());
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Encierro.Platform.Core;
 using Encierro.Platform.Physics;
+using Encierro.Platform.Tests.Services;
 
 namespace Encierro.Platform.Tests.Physics;
 
@@ -172,5 +173,148 @@ public sealed class CharacterControllerTests
         player.center = new Vector3(0, -0.5f, 0);
         Walk(world, player, new Vector3(3, 0, 0), 60);
         Assert.True(player.Transform.Position.X > 2.5f, $"stopped at {player.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(1.3f, 1.09f)]
+    [InlineData(1.9f, 2.11f)]
+    public void PlacedPartlyInsideAWallItIsPushedOutOnItsOwnSide(float x, float expected)
+    {
+        // The wall spans x 1.5 to 1.7; the capsule's radius is 0.4.
+        using var world = Level(() => Scenes.Box("Wall", new Vector3(1.6f, 1, 0), new Vector3(0.2f, 2, 20), "Estatico"), out var player);
+        player.Transform.Position = new Vector3(x, 1.02f, 0);
+        player.Move(Vector3.Zero);
+        Assert.Equal(expected, player.Transform.Position.X, 2);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(1f, false)]
+    [InlineData(3f, false)]
+    [InlineData(10f, true)]
+    [InlineData(45f, true)]
+    public void GlancingIntoAWallThinnerThanItsRadiusItNeverGoesIn(float degrees, bool crouchCycles)
+    {
+        using var world = Level(() => Scenes.Box("Wall", new Vector3(2, 1, 0), new Vector3(0.2f, 2, 40), "Estatico"), out var player);
+        var into = MathF.Sin(degrees * MathX.Deg2Rad);
+        var along = MathF.Cos(degrees * MathX.Deg2Rad);
+        // Start touching the wall's face (x 1.9) within float noise.
+        player.Transform.Position = new Vector3(1.9f - 0.4f - 1e-5f, 1.02f, -15f);
+        for (var i = 0; i < 600; i++)
+        {
+            if (crouchCycles)
+            {
+                var low = i / 20 % 2 == 0;
+                player.height = low ? 1f : 2f;
+                player.center = low ? new Vector3(0, -0.5f, 0) : Vector3.Zero;
+            }
+
+            var sign = i / 150 % 2 == 0 ? 1f : -1f;
+            Walk(world, player, new Vector3(4f * (into + 0.02f), 0, 4f * along * sign), 1);
+            Assert.True(player.Transform.Position.X + 0.4f <= 1.9f + 1e-3f, $"move {i}: into the wall at {player.Transform.Position}");
+        }
+    }
+
+    [Fact]
+    public void WalkedIntoACornerItStaysOutOfBothWalls()
+    {
+        using var world = Level(() =>
+        {
+            Scenes.Box("East", new Vector3(2, 1, 0), new Vector3(0.2f, 2, 10), "Estatico");
+            Scenes.Box("North", new Vector3(0, 1, 2), new Vector3(10, 2, 0.2f), "Estatico");
+        }, out var player);
+        for (var i = 0; i < 400; i++)
+        {
+            var a = i * 0.37f;
+            Walk(world, player, new Vector3(3f + MathF.Sin(a), 0, 3f + MathF.Cos(a)), 1);
+            var p = player.Transform.Position;
+            Assert.True(p.X + 0.4f <= 1.9f + 1e-3f && p.Z + 0.4f <= 1.9f + 1e-3f, $"move {i}: into a wall at {p}");
+        }
+    }
+
+    [Fact]
+    public void StandingUpUnderACeilingEdgeOffItsAxisIsRefusedUntilThereIsRoom()
+    {
+        // The ceiling's edge is 0.2 beside the capsule's axis, at 1.4: a ray straight up misses it.
+        using var world = Level(() => Scenes.Box("Shelf", new Vector3(1.0f, 1.65f, 0), new Vector3(1.6f, 0.5f, 4), "Estatico"), out var player);
+        player.height = 1f;
+        player.center = new Vector3(0, -0.5f, 0);
+        Walk(world, player, Vector3.Zero, 5);
+        var y = player.Transform.Position.Y;
+        for (var i = 0; i < 30; i++)
+        {
+            player.height = 2f;
+            player.center = Vector3.Zero;
+            Walk(world, player, Vector3.Zero, 1);
+            Assert.Equal(1f, player.height);
+            Assert.Equal(-0.5f, player.center.Y);
+            Assert.Equal(y, player.Transform.Position.Y, 3);
+            Assert.Equal(0f, player.Transform.Position.X, 3);
+        }
+
+        // Out from under it, the same request is taken.
+        Walk(world, player, new Vector3(-3, 0, 0), 30);
+        player.height = 2f;
+        player.center = Vector3.Zero;
+        Walk(world, player, Vector3.Zero, 1);
+        Assert.Equal(2f, player.height);
+    }
+
+    [Fact]
+    public void FoundInsideStaticGeometryItIsPutBackWhereItLastStoodWithOneWarning()
+    {
+        using var log = new LogLines();
+        using var world = Level(() => Scenes.Box("Block", new Vector3(3, 1, 0), new Vector3(2, 2, 2), "Estatico"), out var player);
+        Walk(world, player, new Vector3(1, 0, 0), 10);
+        var good = player.Transform.Position;
+        for (var i = 0; i < 50; i++)
+        {
+            // Something keeps putting it in the middle of the block (deeper than a push may take it).
+            player.Transform.Position = new Vector3(3, 1.02f, 0);
+            Walk(world, player, Vector3.Zero, 1);
+            Assert.Equal(good, player.Transform.Position);
+        }
+
+        var warnings = log.Lines.Where(l => l.StartsWith("warning:")).ToList();
+        Assert.Single(warnings);
+        Assert.Contains("inside static geometry", warnings[0]);
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("error:"));
+    }
+
+    [Fact]
+    public void BelowEveryFloorItIsPutBackWhereItLastStood()
+    {
+        using var log = new LogLines();
+        using var world = Level(() => { }, out var player);
+        Walk(world, player, Vector3.Zero, 5);
+        var good = player.Transform.Position;
+        player.Transform.Position = new Vector3(0, -50, 0);
+        Walk(world, player, Vector3.Zero, 1);
+        Assert.Equal(good, player.Transform.Position);
+        Assert.Contains(log.Lines, l => l.Contains("fell below every floor"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void AMoveThatIsNotANumberIsIgnoredWithOneWarning(float bad)
+    {
+        using var log = new LogLines();
+        using var world = Level(() => { }, out var player);
+        Walk(world, player, Vector3.Zero, 5);
+        var good = player.Transform.Position;
+        for (var i = 0; i < 100; i++)
+        {
+            player.Move(new Vector3(bad, 0, 0));
+            world.Frame(0.02f);
+        }
+
+        Assert.Equal(good, player.Transform.Position);
+        Assert.Single(log.Lines, l => l.StartsWith("warning:"));
+
+        // A position that became NaN is put back too, and good moves go on from there.
+        player.Transform.Position = new Vector3(float.NaN, 0, 0);
+        Walk(world, player, new Vector3(1, 0, 0), 10);
+        Assert.InRange(player.Transform.Position.X, 0.1f, 0.3f);
     }
 }

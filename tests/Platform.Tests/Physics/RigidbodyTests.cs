@@ -67,6 +67,33 @@ public sealed class RigidbodyTests
         Assert.Equal(expected, rb.Velocity.X, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnImpulseRightAfterLeavingKinematicOrReactivatingIsKept(bool reactivated)
+    {
+        Rigidbody? rb = null;
+        using var world = Scenes.Load(() =>
+        {
+            rb = Scenes.Body(Scenes.Box("B", Vector3.Zero, Vector3.One), mass: 2f);
+            rb.useGravity = false;
+            rb.isKinematic = true;
+        });
+        world.RunFrames(2, 0.02f);
+        if (reactivated)
+        {
+            rb!.GameObject.SetActive(false);
+            world.RunFrames(1, 0.02f);
+            rb.GameObject.SetActive(true);
+        }
+
+        // As game code fires a projectile: make it dynamic and push it in the same frame.
+        rb!.isKinematic = false;
+        rb.AddForce(new Vector3(4, 0, 0), ForceMode.Impulse);
+        world.RunFrames(1, 0.02f);
+        Assert.Equal(2f, rb.Velocity.X, 2);
+    }
+
     [Fact]
     public void ForceAtAnOffsetPointAlsoTurns()
     {

@@ -1,0 +1,170 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Encierro.Platform.Core;
+using Encierro.Platform.Physics;
+
+namespace Encierro.Game.Tests.Scenes;
+
+/// <summary>
+/// The real player of the house driven by seeded random keyboard and mouse input, as a restless
+/// player would: movement keys and Shift held and let go, the mouse swung, e, r, c and space
+/// tapped, clicks. After every frame the body must be inside the outer walls and above the
+/// basement floor. Shared by the soak tests and the long run in bench/.
+/// </summary>
+public sealed class HouseSoak : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    // The middle planes of the outer walls and the basement's floor: a capsule centre past any of
+    // them has gone through.
+    public const float MinX = 0f;
+    public const float MaxX = 18f;
+    public const float MinZ = 0f;
+    public const float MaxZ = 13f;
+    public const float LowestFloor = -3f;
+
+    private static readonly Key[] Held = [Key.W, Key.A, Key.S, Key.D, Key.LeftShift];
+    private static readonly Key[] Tapped = [Key.E, Key.R, Key.C, Key.Space];
+
+    private readonly World world;
+    private readonly ScriptedInput input = new();
+    private readonly Random random;
+    private readonly StringBuilder? script;
+    private readonly Transform body;
+    private readonly CharacterController capsule;
+    private int frame;
+
+    static HouseSoak() => GameModule.Register();
+
+    public HouseSoak(int seed, bool keepScript = false)
+    {
+        random = new Random(seed);
+        script = keepScript ? new StringBuilder() : null;
+        Rng.Seed(seed);
+        FP_Input.Reset();
+        FP_Input.mobileInputs = false;
+        Input.Backend = input;
+        world = new World();
+        world.Scenes.LoadNow("Boot");
+        world.Scenes.LoadNow("EscenaJuego");
+        var player = world.FindFirst<FP_Controller>() ?? throw new InvalidOperationException("no player in the house");
+        body = player.Transform;
+        capsule = player.GetComponent<CharacterController>()!;
+    }
+
+    public Vector3 Position => body.Position;
+
+    public CharacterController Capsule => capsule;
+
+    public int Frame => frame;
+
+    public ScriptedInput Keys => input;
+
+    /// <summary>Puts the player's feet at a point of the house, facing a compass yaw (0 north, 90 east).</summary>
+    public void Place(Vector3 feet, float yaw)
+    {
+        body.Position = feet + new Vector3(0, 0.91f, 0);
+        body.Rotation = MathX.Euler(0, yaw, 0);
+    }
+
+    /// <summary>One frame with the keys as they are.</summary>
+    public void Tick()
+    {
+        world.Frame(FrameTime);
+        frame++;
+    }
+
+    /// <summary>The steps played so far, as an input script for the window build.</summary>
+    public string Script => script?.ToString() ?? "";
+
+    /// <summary>Why the body is not where it may be, or null when it is.</summary>
+    public string? Escape()
+    {
+        var p = body.Position;
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z))
+        {
+            return $"frame {frame}: position {p} is not a number";
+        }
+
+        if (p.X <= MinX || p.X >= MaxX || p.Z <= MinZ || p.Z >= MaxZ)
+        {
+            return $"frame {frame}: outside the walls at {p}";
+        }
+
+        var feet = p.Y + capsule.center.Y - capsule.height * 0.5f;
+        return feet < LowestFloor - 0.05f ? $"frame {frame}: feet at {feet} below the lowest floor ({p})" : null;
+    }
+
+    /// <summary>Plays one frame of random input; stops at the first frame that ends out of bounds.</summary>
+    public string? Run(int frames, Action<HouseSoak>? eachFrame = null)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step();
+            eachFrame?.Invoke(this);
+            if (Escape() is { } why)
+            {
+                return why;
+            }
+        }
+
+        return null;
+    }
+
+    public void Step()
+    {
+        foreach (var k in Held)
+        {
+            // About a second held, a second let go.
+            if (random.Next(60) == 0)
+            {
+                if (random.Next(2) == 0)
+                {
+                    input.Hold(k);
+                    Emit($"hold {k}");
+                }
+                else
+                {
+                    input.Release(k);
+                    Emit($"release {k}");
+                }
+            }
+        }
+
+        if (random.Next(4) == 0)
+        {
+            var d = new Vector2(random.Next(-40, 41), random.Next(-10, 11));
+            input.MoveMouseBy(d);
+            Emit($"mouse {d.X.ToString(CultureInfo.InvariantCulture)} {d.Y.ToString(CultureInfo.InvariantCulture)}");
+        }
+
+        foreach (var k in Tapped)
+        {
+            if (random.Next(k == Key.C ? 90 : 240) == 0)
+            {
+                input.Tap(k);
+                Emit($"tap {k}");
+            }
+        }
+
+        if (random.Next(300) == 0)
+        {
+            input.PressButton();
+            input.ReleaseButton();
+            Emit("click");
+        }
+
+        world.Frame(FrameTime);
+        frame++;
+    }
+
+    private void Emit(string step) => script?.Append(frame).Append(' ').AppendLine(step);
+
+    public void Dispose()
+    {
+        world.Dispose();
+        Input.Backend = new ScriptedInput();
+        FP_Input.Reset();
+    }
+}
