@@ -1329,17 +1329,30 @@ def settings_panel():
 
 
 def blood():
-    red, dark = (0.55, 0.02, 0.01, 0.42), (0.3, 0.0, 0.0, 0.78)
-    edge = [hud_ui("Borde_Arriba", (0, 1), (1, 1), pivot=(0.5, 1), size=(0, 120), comps_=[hud_image(dark)]),
-            hud_ui("Borde_Abajo", (0, 0), (1, 0), pivot=(0.5, 0), size=(0, 150), comps_=[hud_image(dark)]),
-            hud_ui("Borde_Izquierdo", (0, 0), (0, 1), pivot=(0, 0.5), size=(140, 0), comps_=[hud_image(dark)]),
-            hud_ui("Borde_Derecho", (1, 0), (1, 1), pivot=(1, 0.5), size=(140, 0), comps_=[hud_image(dark)])]
-    spots = [((0, 1), (70, -40), (260, 90)), ((0, 1), (30, -120), (90, 200)), ((1, 0), (-60, 50), (220, 110)),
-             ((1, 0), (-20, 160), (70, 180)), ((0, 0), (120, 20), (180, 50)), ((1, 1), (-150, -25), (140, 60))]
-    mark = [hud_ui(f"Mancha_{i + 1}", a, pos=p, size=sz, comps_=[hud_image((0.32, 0.01, 0.0, 0.7))])
-            for i, (a, p, sz) in enumerate(spots)]
-    return [full("Sangre", red, id="sangre", active=False, children=edge),
-            hud_ui("SangreEstatica", (0, 0), (1, 1), id="sangre_estatica", active=False, children=mark)]
+    """The blood overlay: a mottled red veil darkening toward the borders in three bands; the lasting
+    mark: splashes gathered in the corners."""
+    veil = (0.85, 0.05, 0.02, 0.45)
+
+    def bands(side, amin, amax, pivot, horizontal):
+        out = []
+        for k, (depth, alpha) in enumerate(((200, 0.25), (120, 0.35), (55, 0.5))):
+            size = (0, depth) if horizontal else (depth, 0)
+            out.append(hud_ui(f"Borde_{side}_{k + 1}", amin, amax, pivot=pivot, size=size,
+                              comps_=[hud_image((0.45, 0.0, 0.0, alpha), texture="noise")]))
+        return out
+
+    edge = (bands("Arriba", (0, 1), (1, 1), (0.5, 1), True) + bands("Abajo", (0, 0), (1, 0), (0.5, 0), True) +
+            bands("Izquierdo", (0, 0), (0, 1), (0, 0.5), False) + bands("Derecho", (1, 0), (1, 1), (1, 0.5), False))
+    spots = []
+    for corner, (ax, ay), sx, sy in (("NO", (0, 1), 1, -1), ("SE", (1, 0), -1, 1), ("NE", (1, 1), -1, -1)):
+        big = 1.0 if corner != "NE" else 0.6
+        for k, (dx, dy, w, h, a) in enumerate(((60, 45, 220, 110, 0.75), (25, 140, 70, 200, 0.7), (150, 95, 90, 70, 0.6),
+                                               (95, 20, 260, 40, 0.55), (20, 30, 50, 70, 0.8), (230, 30, 40, 36, 0.5))):
+            spots.append(hud_ui(f"Mancha_{corner}_{k + 1}", (ax, ay), pos=(sx * dx * big, sy * dy * big),
+                                size=(w * big, h * big), comps_=[hud_image((0.5, 0.02, 0.01, a), texture="noise")]))
+    return [hud_ui("Sangre", (0, 0), (1, 1), id="sangre", active=False,
+                   comps_=[hud_image(veil, texture="noise")], children=edge),
+            hud_ui("SangreEstatica", (0, 0), (1, 1), id="sangre_estatica", active=False, children=spots)]
 
 
 def touch_controls():
@@ -1408,7 +1421,8 @@ def hud_prefabs():
     prefabs["HUD"] = {"objects": [obj("HUD", comps=[
         {"type": "Canvas", "fields": {"sortingOrder": 0}}, holder(ids), {"type": "Parpadeo"},
         {"type": "AvisoPsicopataDespierte", "fields": {"texto": {"ref": "aviso"}}}], children=[
-        cross, *blood(), hora, aviso, touch_controls(), lids(), game_over, settings_panel(), desvanecer, negra, fin])]}
+        # Drawn in this order: the lids cover the view, the hour and the signs show over them.
+        cross, *blood(), lids(), hora, aviso, touch_controls(), game_over, settings_panel(), desvanecer, negra, fin])]}
     prefabs["HUD_Salida"] = {"objects": [obj("HUD", comps=[
         {"type": "Canvas", "fields": {"sortingOrder": 0}},
         holder({k: (v if k in ("pantalla_negra", "cartel_fin") else None) for k, v in ids.items()})],
@@ -1451,7 +1465,7 @@ def write_level_assets():
                 [0, 1, 1, 1], [1.2, 1, 1, 1], [2.2, 1, 0.55, 1], [2.8, 1, 0.5, 1], [3.2, 1, 0.95, 1], [3.6, 1, 0.9, 1],
                 [4.5, 1, 0.35, 1], [4.9, 1, 0.75, 1], [5.6, 1, 0.0, 1]]} for p in ("ParpadoSuperior", "ParpadoInferior")]},
             "parpado2": {"curves": [{"path": p, "property": "scale", "keys": [
-                [0, 1, 1, 1], [1.5, 1, 1, 1], [2.6, 1, 0.45, 1], [3.0, 1, 0.95, 1], [3.4, 1, 0.8, 1], [5.2, 1, 0.0, 1]]}
+                [0, 1, 1, 1], [0.8, 1, 1, 1], [1.6, 1, 0.4, 1], [2.0, 1, 0.75, 1], [2.4, 1, 0.55, 1], [3.4, 1, 0.0, 1]]}
                 for p in ("ParpadoSuperior", "ParpadoInferior")]}}),
         "desvanecer": ctrl("Fundido", {"Fundido": {"clip": "fundido"}}, {
             "fundido": {"curves": [{"path": "", "property": "color", "name": "_Color",
