@@ -19,6 +19,18 @@ public static class Program
             return;
         }
 
+        if (args is ["house-soak", ..])
+        {
+            Environment.ExitCode = House.HouseSoakRun.Run(args);
+            return;
+        }
+
+        if (args is ["house-soak-script", ..])
+        {
+            Environment.ExitCode = House.HouseSoakRun.WriteScript(args);
+            return;
+        }
+
         if (args is ["house-frame", ..])
         {
             Environment.ExitCode = House.HouseFrameRun.Run(args);
