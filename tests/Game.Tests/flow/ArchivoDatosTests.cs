@@ -427,9 +427,10 @@ public sealed class ArchivoDatosTests : IDisposable
     [Fact]
     public void El_texto_de_un_archivo_dañado_va_al_registro_citado_y_cortado()
     {
-        var nombre = "X\nerror: forged\u001b[2J" + new string('A', 900_000);
-        var forjado = new Nrbf().Header().Library(2, "L").DatosClass(nombre, 2, 2, "T[]",
-                ["datosInt", "datosFloat", "datosTexto\nerror: forged", "datosArrayInt", "datosTexture2D"])
+        // Member names go into the reason given for a record of another shape.
+        var nombre = "datosTextura\nerror: forged\u001b[2J" + new string('A', 900_000);
+        var forjado = new Nrbf().Header().Library(2, "L").DatosClass("C", 2, 2, "T[]",
+                ["datosInt", "datosFloat", "datosString", "datosArrayInt", nombre])
             .I(0).F(0).Str(4, "es").Null().Null().End().ToArray();
         File.WriteAllBytes(carpeta.Archivo("i"), forjado);
 
