@@ -61,7 +61,8 @@ public sealed class SceneManager
 
     // Names come from build.json and the command line: checked like every other asset name.
     private string ScenePathOrFail(string name) =>
-        (Path.Combine(world.ContentRoot, "scenes", name + ".json") is var raw ? raw : null) ?? throw new SceneFileException("scenes", "", "", $"scene {Services.QuotedText.Of(name, 80)} is not a scene name");
+        ScenePath(name) ??
+        throw new SceneFileException("scenes", "", "", $"scene {Services.QuotedText.Of(name, 80)} is not a scene name");
 
     /// <summary>Loads the scene at the end of this frame.</summary>
     public void Load(string name) => pending = new PendingLoad(name, null);
