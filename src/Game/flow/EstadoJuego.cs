@@ -27,6 +27,23 @@ public sealed class EstadoJuego : Behaviour
     public bool modoFantasma;
     public string? codigoEnEscena;
 
+    /// <summary>
+    /// The locks on the exit door for a difficulty and the extra-locks option; -1 for a value outside
+    /// the list. The menu's label, the door and the level set-up all go by it.
+    /// </summary>
+    public static int calcular_bloqueos(int dificultad, bool adicionales)
+    {
+        var b = adicionales ? 1 : 0;
+        return dificultad switch
+        {
+            (int)NivelDeDificultad.Extrema => 6,
+            (int)NivelDeDificultad.Dificil or (int)NivelDeDificultad.Fantasma => 5 + b,
+            (int)NivelDeDificultad.Normal => 4 + b,
+            (int)NivelDeDificultad.Facil => 3 + b,
+            _ => -1,
+        };
+    }
+
     protected override void Awake()
     {
         if (estadoJuego == null)

@@ -27,6 +27,16 @@ public sealed class FP_CameraLook : Behaviour
 
     protected override void Awake() => mover = GetComponent<FP_Controller>();
 
+    // The player's saved sensitivity holds from the first frame, not only once the slider is shown.
+    // Scenes built without a game state (tools, tests) keep the designer's value.
+    protected override void Start()
+    {
+        if (EstadoJuego.estadoJuego != null)
+        {
+            Sensibilidad.aplicar_guardada(this);
+        }
+    }
+
     protected override void OnEnable()
     {
         pitch = 0f;
@@ -45,7 +55,10 @@ public sealed class FP_CameraLook : Behaviour
         var shooting = false;
         if (!FP_Input.mobileInputs)
         {
-            look = new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")) * MouseToLook;
+            // A shown cursor is for pointing at the HUD, not for turning the view.
+            look = mover != null && !mover.esconderCursor
+                ? Vector2.Zero
+                : new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")) * MouseToLook;
         }
         else
         {

@@ -29,7 +29,8 @@ public sealed class BotonIdioma : Behaviour, IPointerDownHandler
         ManagerIdioma.managerIdioma!.EstablecerIdioma((int)idioma);
         ActivarBoton();
         botonContrario!.DesactivarBoton();
-        estadoMenu!.selector_de_dificultad_desplegado();
+        // The in-game settings panel has no menu controller, so no select sound there.
+        estadoMenu?.selector_de_dificultad_desplegado();
     }
 
     public void ActivarBoton()

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using Encierro.Platform.Core;
 using Encierro.Platform.Rendering;
+using Encierro.Platform.UI;
 
 namespace Encierro.Platform.Animation;
 
@@ -27,6 +28,9 @@ public sealed class Animator : Behaviour
     private AnimatorController? bound;
     private Transform?[] targets = [];
     private MeshRenderer?[] renderers = [];
+
+    // Colour curves on an interface object without a renderer drive its graphic's colour.
+    private Graphic?[] graphics = [];
     private Vector4[] bindPose = [];
     private Vector4[] sample = [];
     private Vector4[] pose = [];
@@ -193,6 +197,7 @@ public sealed class Animator : Behaviour
         var n = bound?.Bindings.Length ?? 0;
         targets = new Transform?[n];
         renderers = new MeshRenderer?[n];
+        graphics = new Graphic?[n];
         bindPose = new Vector4[n];
         sample = new Vector4[n];
         pose = new Vector4[n];
@@ -219,13 +224,15 @@ public sealed class Animator : Behaviour
             var r = t != null && b.Kind is BindingKind.MaterialColor or BindingKind.MaterialFloat
                 ? t.GameObject.GetComponent<MeshRenderer>()
                 : null;
-            if (keepKnown && t == targets[i] && r == renderers[i])
+            var g = t != null && r == null && b.Kind == BindingKind.MaterialColor ? t.GameObject.GetComponent<Graphic>() : null;
+            if (keepKnown && t == targets[i] && r == renderers[i] && g == graphics[i])
             {
                 continue;
             }
 
             targets[i] = t;
             renderers[i] = r;
+            graphics[i] = g;
             if (t != null)
             {
                 bindPose[i] = Read(i);
@@ -485,7 +492,7 @@ public sealed class Animator : Behaviour
             case BindingKind.Active:
                 return new Vector4(t.GameObject.ActiveSelf ? 1 : 0, 0, 0, 0);
             case BindingKind.MaterialColor:
-                var c = renderers[i]?.Material.GetColor(b.Parameter) ?? Color.White;
+                var c = renderers[i]?.Material.GetColor(b.Parameter) ?? graphics[i]?.color ?? Color.White;
                 return new Vector4(c.R, c.G, c.B, c.A);
             default:
                 return new Vector4(renderers[i]?.Material.GetFloat(b.Parameter) ?? 0, 0, 0, 0);
@@ -539,6 +546,10 @@ public sealed class Animator : Behaviour
                     {
                         m.SetColor(b.Parameter, c);
                     }
+                }
+                else if (graphics[i] is { } g && !g.IsDestroyed)
+                {
+                    g.color = new Color(v.X, v.Y, v.Z, v.W);
                 }
 
                 break;

@@ -1,20 +1,16 @@
-using Encierro.Platform.Animation;
 using Encierro.Platform.Core;
-using Encierro.Platform.Rendering;
-using Raylib_cs;
 
 namespace Encierro.Platform.Audio;
 
 /// <summary>
 /// A sound from content/sounds/NAME.ogg or NAME.wav. Its length comes from decoding the file
-/// once (raylib's decoders need no sound device); the samples are decoded again only by a
-/// device backend, so headless runs keep nothing but the numbers.
+/// once in managed code; the samples are decoded again only by a device backend, so headless
+/// runs keep nothing but the numbers.
 /// </summary>
 public sealed class AudioClip : IAsset<AudioClip>
 {
     private static readonly Dictionary<string, AudioClip> Loaded = [];
     private static readonly object Gate = new();
-    private static bool quietDecoder;
 
     private AudioClip(string name, string path, int frames, int sampleRate, int channels)
     {
@@ -39,7 +35,14 @@ public sealed class AudioClip : IAsset<AudioClip>
 
     public int Channels { get; }
 
-    /// <summary>The clip content/sounds/KEY(.ogg|.wav) of the running world's content; null when missing or unreadable (logged).</summary>
+    /// <summary>False for a file that could not be decoded: it lasts no time and is never heard.</summary>
+    public bool Playable => Frames > 0;
+
+    /// <summary>
+    /// The clip content/sounds/KEY(.ogg|.wav) of the running world's content; null when missing
+    /// (logged when the name leaves the folder), a silent clip of no length when the file cannot
+    /// be decoded (logged once).
+    /// </summary>
     public static AudioClip? Resolve(string key)
     {
         var root = World.Current?.ContentRoot ?? ContentPaths.FindRoot();
@@ -74,13 +77,12 @@ public sealed class AudioClip : IAsset<AudioClip>
             }
         }
 
-        var clip = Load(path);
-        if (clip != null)
+        // A file that is there but cannot be decoded is a silent clip: the scene plays on without
+        // that sound, and the error is said once.
+        var clip = Load(path) ?? new AudioClip(Path.GetFileNameWithoutExtension(path), Path.GetFullPath(path), 0, 0, 0);
+        lock (Gate)
         {
-            lock (Gate)
-            {
-                Loaded[path] = clip;
-            }
+            Loaded[path] = clip;
         }
 
         return clip;
@@ -88,44 +90,35 @@ public sealed class AudioClip : IAsset<AudioClip>
 
     private static readonly string[] Extensions = [".ogg", ".wav"];
 
-    /// <summary>Reads a WAV or OGG file's length; null (logged) when it is missing or cannot be decoded.</summary>
+    /// <summary>Reads a WAV or OGG file's length; null (one error line) when it is missing or cannot be decoded.</summary>
     public static AudioClip? Load(string path)
     {
-        var ext = Path.GetExtension(path).ToLowerInvariant();
-        if (ext is not (".ogg" or ".wav"))
-        {
-            Log.Error($"{path}: sounds are .ogg or .wav files");
-            return null;
-        }
-
-        if (!File.Exists(path))
-        {
-            Log.Error($"{path}: sound file not found");
-            return null;
-        }
-
-        if (!LooksLike(path, ext))
-        {
-            Log.Error($"{path}: not a readable {ext[1..].ToUpperInvariant()} sound");
-            return null;
-        }
-
-        QuietDecoder();
-        var wave = Raylib.LoadWave(path);
         try
         {
-            if (!Raylib.IsWaveValid(wave) || wave.SampleRate == 0)
-            {
-                Log.Error($"{path}: not a readable {ext[1..].ToUpperInvariant()} sound");
-                return null;
-            }
-
-            return new AudioClip(Path.GetFileNameWithoutExtension(path), Path.GetFullPath(path), (int)wave.SampleCount,
-                (int)wave.SampleRate, (int)wave.Channels);
+            var (frames, rate, channels) = SoundDecoder.Probe(path);
+            return new AudioClip(Path.GetFileNameWithoutExtension(path), Path.GetFullPath(path), (int)frames, rate, channels);
         }
-        finally
+        catch (InvalidDataException e)
         {
-            Raylib.UnloadWave(wave);
+            Log.Error($"{path}: not a playable sound: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The clip's samples, decoded again and cut to its length (a device backend keeps them;
+    /// headless runs never ask); null (one error line) when the sound data is damaged.
+    /// </summary>
+    internal PcmSound? DecodeSamples()
+    {
+        try
+        {
+            return SoundDecoder.Decode(FilePath, Frames);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"{FilePath}: not a playable sound: {e.Message}");
+            return null;
         }
     }
 
@@ -139,37 +132,4 @@ public sealed class AudioClip : IAsset<AudioClip>
     }
 
     public override string ToString() => $"{Name} ({Length:0.###} s)";
-
-    /// <summary>The container's signature, checked before raylib's decoder sees the file.</summary>
-    private static bool LooksLike(string path, string ext)
-    {
-        Span<byte> head = stackalloc byte[12];
-        try
-        {
-            using var f = File.OpenRead(path);
-            if (f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length)
-            {
-                return false;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-
-        return ext == ".ogg"
-            ? head[..4].SequenceEqual("OggS"u8)
-            : head[..4].SequenceEqual("RIFF"u8) && head[8..12].SequenceEqual("WAVE"u8);
-    }
-
-    private static void QuietDecoder()
-    {
-        // Without a window nobody has told raylib to keep its info lines to itself.
-        if (!quietDecoder && !Graphics.Available)
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        }
-
-        quietDecoder = true;
-    }
 }

@@ -223,7 +223,7 @@ public sealed class AudioSystem : EngineSystem
         if (v.Fresh)
         {
             v.Fresh = false;
-            v.Handle = Backend.IsDevice ? Backend.Start(clip, gain, pan, rate) : -1;
+            v.Handle = Backend.IsDevice && clip.Playable ? Backend.Start(clip, gain, pan, rate) : -1;
             v.SentGain = gain;
             v.SentPan = pan;
             v.SentPitch = rate;

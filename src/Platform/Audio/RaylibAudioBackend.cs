@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Encierro.Platform.Core;
 using Raylib_cs;
 
@@ -76,12 +77,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     {
         if (!sounds.TryGetValue(clip, out var loaded))
         {
-            var s = Raylib.LoadSound(clip.FilePath);
-            loaded = Raylib.IsSoundValid(s) ? s : null;
-            if (loaded == null)
-            {
-                Log.Error($"audio: the device could not load {clip.FilePath}");
-            }
+            loaded = Load(clip);
 
             sounds[clip] = loaded;
         }
@@ -119,6 +115,48 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 
         voices.Add(entry);
         return voices.Count - 1;
+    }
+
+    /// <summary>The clip's samples handed to the device as PCM: raylib's own decoders never see a file.</summary>
+    private static unsafe Sound? Load(AudioClip clip)
+    {
+        var pcm = clip.Playable ? clip.DecodeSamples() : null;
+        if (pcm == null)
+        {
+            return null;
+        }
+
+        var bytes = (nuint)pcm.Samples.Length * sizeof(short);
+        var data = NativeMemory.Alloc(bytes);
+        fixed (short* src = pcm.Samples)
+        {
+            Buffer.MemoryCopy(src, data, (long)bytes, (long)bytes);
+        }
+
+        var wave = new Wave
+        {
+            SampleCount = (uint)pcm.Frames,
+            SampleRate = (uint)pcm.SampleRate,
+            SampleSize = 16,
+            Channels = (uint)pcm.Channels,
+            Data = data,
+        };
+        try
+        {
+            var s = Raylib.LoadSoundFromWave(wave);
+            if (Raylib.IsSoundValid(s))
+            {
+                return s;
+            }
+
+            Log.Error($"audio: the device could not take {clip.FilePath}");
+            return null;
+        }
+        finally
+        {
+            // raylib copied the samples into the sound.
+            Raylib.UnloadWave(wave);
+        }
     }
 
     public void Restart(int voice)

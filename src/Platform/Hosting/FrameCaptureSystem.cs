@@ -21,19 +21,29 @@ internal sealed class FrameCaptureSystem : EngineSystem
 
         // Flush the batch first or the last 2D draws are missing from the image.
         Rlgl.DrawRenderBatchActive();
-        var img = Raylib.LoadImageFromScreen();
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        if (!Raylib.ExportImage(img, full))
-        {
-            Log.Error($"could not write {full}");
-        }
-        else
-        {
-            Log.Info($"screenshot saved to {full}");
-        }
-
-        Raylib.UnloadImage(img);
+        var file = path;
         path = null;
+        var img = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (!Raylib.ExportImage(img, full))
+            {
+                Log.Error($"screenshot {full} not saved: the image could not be written");
+            }
+            else
+            {
+                Log.Info($"screenshot saved to {full}");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"screenshot '{file}' not saved: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+        }
     }
 }

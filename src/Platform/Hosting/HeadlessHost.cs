@@ -24,6 +24,7 @@ public static class HeadlessHost
             }
 
             world.Frame(options.FrameTime);
+            Log.Flush();
         }
 
         return Summarise(world, ran);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Encierro.Platform.Core;
 using Encierro.Platform.Rendering;
 using Raylib_cs;
@@ -11,10 +12,27 @@ namespace Encierro.Platform.Hosting;
 /// </summary>
 public static class WindowHost
 {
-    /// <summary>Whether a window can be opened here (on Linux, an X display must be named).</summary>
-    public static bool CanOpenWindow =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>
+    /// Whether a window can be opened here: on Linux an X display must be named and answer (or a
+    /// Wayland one be named). raylib crashes inside InitWindow when the named display is not there.
+    /// </summary>
+    public static bool CanOpenWindow
+    {
+        get
+        {
+            if (!OperatingSystem.IsLinux())
+            {
+                return true;
+            }
+
+            if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } name)
+            {
+                return XDisplayAnswers(name);
+            }
+
+            return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        }
+    }
 
     /// <summary>Systems that want the sound device, set by the audio part of the engine.</summary>
     public static Action<World>? OpenAudio { get; set; }
@@ -23,13 +41,19 @@ public static class WindowHost
     {
         if (!CanOpenWindow)
         {
-            throw new InvalidOperationException("no display to open a window on (set DISPLAY, or run with --headless)");
+            throw new WindowUnavailableException();
         }
 
         Log.ResetErrors();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Encierro");
+        if (!Raylib.IsWindowReady())
+        {
+            // A display named where no server answers: the first drawing call would crash.
+            throw new WindowUnavailableException();
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Graphics.SetAvailable(true);
@@ -77,6 +101,7 @@ public static class WindowHost
                 // A scripted run is the same run every time: each frame takes the set frame time.
                 world.Frame(scripted != null ? options.FrameTime : options.Frames > 0 ? Math.Min(dt, options.FrameTime * 2) : dt);
                 ran++;
+                Log.Flush();
                 if (options.Frames > 0 && ran >= options.Frames)
                 {
                     break;
@@ -94,6 +119,32 @@ public static class WindowHost
 
         return summary;
     }
+
+    private static bool XDisplayAnswers(string name)
+    {
+        try
+        {
+            var display = XOpenDisplay(name);
+            if (display == IntPtr.Zero)
+            {
+                return false;
+            }
+
+            _ = XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No X library: GLFW could not open the display either.
+            return false;
+        }
+    }
+
+    [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPStr)] string name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
 
     internal static Vector2 Size => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 }

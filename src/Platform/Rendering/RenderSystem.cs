@@ -66,10 +66,29 @@ public sealed unsafe class RenderSystem : EngineSystem
 
     internal ShaderProgram Program(string shaderName) => shaders.Get(shaderName);
 
+    /// <summary>Why nothing can be drawn (the lit shader is missing or broken); null when all is well.</summary>
+    public string? Failure { get; private set; }
+
     internal void Initialise(string contentRoot)
     {
         gpu = new GpuResources();
         shaders = new ShaderLibrary(contentRoot);
+        CheckStandardShader();
+    }
+
+    // Every material falls back to the lit shader, so without it no scene can be drawn: say so once
+    // and draw only what needs no shader of ours.
+    private void CheckStandardShader()
+    {
+        try
+        {
+            shaders.Get("Standard");
+        }
+        catch (InvalidOperationException)
+        {
+            Failure = $"the shader 'Standard' is missing or does not compile (in {Path.Combine(World?.ContentRoot ?? "content", "shaders")})";
+            Log.Error(Failure);
+        }
     }
 
     // Its objects are awakened (their renderers known) only after this call: merged at the next draw.
@@ -85,8 +104,11 @@ public sealed unsafe class RenderSystem : EngineSystem
             return;
         }
 
-        gpu ??= new GpuResources();
-        shaders ??= new ShaderLibrary(World.ContentRoot);
+        if (shaders == null)
+        {
+            Initialise(World.ContentRoot);
+        }
+
         Active = this;
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.BeginDrawing();
@@ -101,8 +123,14 @@ public sealed unsafe class RenderSystem : EngineSystem
         }
 
         cameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
-        Raylib.ClearBackground(ToRl(cameras.Count > 0 ? cameras[0].backgroundColor : Color.Black));
         DrawnLastFrame = 0;
+        if (Failure != null)
+        {
+            Raylib.ClearBackground(ToRl(Color.Black));
+            return;
+        }
+
+        Raylib.ClearBackground(ToRl(cameras.Count > 0 ? cameras[0].backgroundColor : Color.Black));
         foreach (var cam in cameras)
         {
             if (HasEffects(cam))

@@ -22,6 +22,7 @@ public static class Links
     {
         if (string.IsNullOrEmpty(link))
         {
+            Log.Warning("link empty: nothing opened");
             return false;
         }
 

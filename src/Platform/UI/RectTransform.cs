@@ -58,7 +58,9 @@ public sealed class RectTransform : Component
     {
         var aMin = new Vector2(parent.X + anchorMin.X * parent.Width, parent.Y + anchorMin.Y * parent.Height);
         var aMax = new Vector2(parent.X + anchorMax.X * parent.Width, parent.Y + anchorMax.Y * parent.Height);
-        var size = aMax - aMin + sizeDelta * scale;
+        // The object's scale shrinks or grows the rectangle about its pivot, as animations use it.
+        var s = Transform.LocalScale;
+        var size = (aMax - aMin + sizeDelta * scale) * new Vector2(s.X, s.Y);
         var pivotPos = aMin + (aMax - aMin) * pivot + anchoredPosition * scale;
         var min = pivotPos - size * pivot;
         return new UIRect(min.X, min.Y, size.X, size.Y);

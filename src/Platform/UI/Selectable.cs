@@ -13,17 +13,21 @@ public abstract class Selectable : Graphic
 
     internal bool hovered;
     internal bool pressed;
+    internal bool selected;
+
+    /// <summary>Has the keyboard: Enter presses it.</summary>
+    public bool IsSelected => selected;
 
     /// <summary>Interactable, enabled and on an active object.</summary>
     public bool IsInteractable => interactable && IsActiveAndEnabled;
 
     protected Color PlateColor()
     {
-        var plate = !interactable ? UITheme.Plate : pressed ? UITheme.PlatePressed : hovered ? UITheme.PlateHover : UITheme.Plate;
+        var plate = !interactable ? UITheme.Plate : pressed ? UITheme.PlatePressed : hovered || selected ? UITheme.PlateHover : UITheme.Plate;
         return Fade(UITheme.Tint(plate, color));
     }
 
-    protected Color EdgeColor(bool focus = false) => Fade(UITheme.Tint(focus || (hovered && interactable) ? UITheme.EdgeFocus : UITheme.Edge, color));
+    protected Color EdgeColor(bool focus = false) => Fade(UITheme.Tint(focus || selected || (hovered && interactable) ? UITheme.EdgeFocus : UITheme.Edge, color));
 
     /// <summary>A theme colour as this control shows it now: tinted, and dimmed when not interactable.</summary>
     protected Color Fade(Color c) => interactable ? c : c with { A = c.A * UITheme.DisabledAlpha };

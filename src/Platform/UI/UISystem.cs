@@ -35,6 +35,10 @@ public sealed class UISystem : EngineSystem
     private InputField? focused;
     private UIRenderer? renderer;
 
+    private readonly List<NavigationGroup> groups = [];
+    private Selectable? selected;
+    private int listKey = -1;
+
     public override int Order => 200;
 
     private Vector2? screenSize;
@@ -57,6 +61,65 @@ public sealed class UISystem : EngineSystem
 
     /// <summary>The drop-down whose list is open, if any.</summary>
     public Dropdown? OpenDropdown => openList;
+
+    /// <summary>The control that has the keyboard, if any.</summary>
+    public Selectable? Selected => selected != null && selected.IsInteractable ? selected : null;
+
+    /// <summary>The navigation group that has the keyboard: the active one enabled last.</summary>
+    public NavigationGroup? CurrentGroup
+    {
+        get
+        {
+            for (var i = groups.Count - 1; i >= 0; i--)
+            {
+                if (groups[i].IsActiveAndEnabled)
+                {
+                    return groups[i];
+                }
+            }
+
+            return null;
+        }
+    }
+
+    internal void GroupEnabled(NavigationGroup g)
+    {
+        var before = CurrentGroup;
+        groups.Remove(g);
+        groups.Add(g);
+        if (before != null && selected != null)
+        {
+            // The keyboard was in use: the new group takes it at once.
+            before.lastSelected = selected;
+            Select(First(g));
+        }
+    }
+
+    internal void GroupDisabled(NavigationGroup g)
+    {
+        var had = selected != null && selected.GetComponentInParent<NavigationGroup>() == g;
+        groups.Remove(g);
+        if (had)
+        {
+            var now = CurrentGroup;
+            Select(now == null ? null : Usable(now.lastSelected, now) ?? First(now));
+        }
+    }
+
+    /// <summary>Gives the keyboard to a control (null: to none).</summary>
+    public void Select(Selectable? s)
+    {
+        if (selected != null)
+        {
+            selected.selected = false;
+        }
+
+        selected = s;
+        if (s != null)
+        {
+            s.selected = true;
+        }
+    }
 
 
     internal void Register(Canvas c)
@@ -119,7 +182,12 @@ public sealed class UISystem : EngineSystem
             openList.Hide();
         }
 
-        listHover = openList?.EntryAt(pos) ?? -1;
+        if (openList == null || pointer.Delta != Vector2.Zero)
+        {
+            listKey = -1;
+        }
+
+        listHover = listKey >= 0 ? listKey : openList?.EntryAt(pos) ?? -1;
         var hit = openList != null ? null : Raycast(pos);
         PointerOver = hit;
         SetHovered(openList != null ? null : ControlOf(hit));
@@ -139,6 +207,7 @@ public sealed class UISystem : EngineSystem
             Release(pos);
         }
 
+        var typing = focused != null;
         if (focused != null)
         {
             if (focused.IsInteractable)
@@ -149,6 +218,217 @@ public sealed class UISystem : EngineSystem
             {
                 focused.DeactivateInputField();
             }
+        }
+
+        Navigate(typing);
+    }
+
+    private static Selectable? Usable(Selectable? s, NavigationGroup g) =>
+        s != null && s.IsInteractable && g.Controls().Contains(s) ? s : null;
+
+    private static Selectable? First(NavigationGroup g)
+    {
+        var controls = g.Controls();
+        return Usable(g.firstSelected, g) ?? (controls.Count > 0 ? controls[0] : null);
+    }
+
+    /// <summary>The keyboard's part: moves between the current group's controls, presses, cancels.</summary>
+    private void Navigate(bool typing)
+    {
+        var group = CurrentGroup;
+        if (group == null)
+        {
+            if (selected != null)
+            {
+                Select(null);
+            }
+
+            return;
+        }
+
+        var tab = Input.GetKeyDown(Key.Tab);
+        var back = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        var escape = Input.GetKeyDown(Key.Escape);
+        if (typing)
+        {
+            // The field has the keys; only Tab and Escape leave it.
+            if (focused != null && (tab || escape))
+            {
+                focused.DeactivateInputField();
+                if (tab)
+                {
+                    Select(Step(group, back ? -1 : 1));
+                }
+            }
+
+            return;
+        }
+
+        if (openList != null)
+        {
+            NavigateList(openList, escape || tab);
+            return;
+        }
+
+        if (selected != null && Usable(selected, group) == null)
+        {
+            Select(null);
+        }
+
+        if (escape)
+        {
+            group.onCancel.Invoke();
+            return;
+        }
+
+        if (tab)
+        {
+            Select(Step(group, back ? -1 : 1));
+            return;
+        }
+
+        var dir = Input.GetKeyDown(Key.Up) ? new Vector2(0, 1)
+            : Input.GetKeyDown(Key.Down) ? new Vector2(0, -1)
+            : Input.GetKeyDown(Key.Left) ? new Vector2(-1, 0)
+            : Input.GetKeyDown(Key.Right) ? new Vector2(1, 0)
+            : Vector2.Zero;
+        if (dir != Vector2.Zero)
+        {
+            if (selected == null)
+            {
+                Select(First(group));
+            }
+            else if (selected is Slider slider && dir.Y == 0)
+            {
+                slider.Value += dir.X * (slider.maxValue - slider.minValue) / 20f;
+            }
+            else
+            {
+                Select(Nearest(group, selected, dir) ?? selected);
+            }
+
+            return;
+        }
+
+        if (Input.GetKeyDown(Key.Enter))
+        {
+            if (selected == null)
+            {
+                Select(First(group));
+            }
+            else
+            {
+                Submit(selected);
+            }
+        }
+    }
+
+    private void NavigateList(Dropdown list, bool close)
+    {
+        if (close)
+        {
+            list.Hide();
+            listKey = -1;
+            return;
+        }
+
+        var n = list.options.Count;
+        var at = listKey >= 0 ? listKey : list.Value;
+        if (Input.GetKeyDown(Key.Down))
+        {
+            listKey = Math.Min(n - 1, at + 1);
+        }
+        else if (Input.GetKeyDown(Key.Up))
+        {
+            listKey = Math.Max(0, at - 1);
+        }
+        else if (Input.GetKeyDown(Key.Enter))
+        {
+            list.Choose(at);
+            listKey = -1;
+            return;
+        }
+
+        if (listKey >= 0)
+        {
+            listHover = listKey;
+        }
+    }
+
+    private Selectable? Step(NavigationGroup g, int by)
+    {
+        var controls = g.Controls();
+        if (controls.Count == 0)
+        {
+            return null;
+        }
+
+        var i = selected == null ? -1 : controls.IndexOf(selected);
+        if (i < 0)
+        {
+            return by > 0 ? controls[0] : controls[^1];
+        }
+
+        return controls[(i + by + controls.Count) % controls.Count];
+    }
+
+    /// <summary>The control lying nearest in a direction, favouring those straight ahead.</summary>
+    private static Selectable? Nearest(NavigationGroup g, Selectable from, Vector2 dir)
+    {
+        var o = from.ScreenRect.Center;
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var s in g.Controls())
+        {
+            if (s == from)
+            {
+                continue;
+            }
+
+            var d = s.ScreenRect.Center - o;
+            var ahead = Vector2.Dot(d, dir);
+            if (ahead <= 0.5f)
+            {
+                continue;
+            }
+
+            var side = MathF.Abs(dir.X * d.Y - dir.Y * d.X);
+            var score = ahead + 2f * side;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = s;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Enter on a control: what a press and release at its centre does.</summary>
+    private void Submit(Selectable s)
+    {
+        if (s is InputField field)
+        {
+            field.ActivateInputField();
+            return;
+        }
+
+        var r = s.ScreenRect;
+        var at = r.Center;
+        pointer.Position = pointer.PressPosition = at;
+        pointer.Dragging = false;
+        var down = FindHandler<IPointerDownHandler>(s);
+        var up = FindHandler<IPointerUpHandler>(s);
+        var click = FindHandler<IPointerClickHandler>(s);
+        pointer.PointerPress = down ?? click;
+        Send<IPointerDownHandler>(down);
+        Send<IPointerUpHandler>(up);
+        Send<IPointerClickHandler>(click);
+        pointer.PointerPress = null;
+        if (s is Dropdown { IsExpanded: true })
+        {
+            listKey = ((Dropdown)s).Value;
+            listHover = listKey;
         }
     }
 

@@ -124,7 +124,7 @@ public sealed class ObjetoTests : IDisposable
             sonidos.AddRange(Sonando().Where(s => s.Clip.StartsWith("caida", StringComparison.Ordinal)));
         }
 
-        Assert.Equal(ruidos, escena.Psicopata.ruidos_oidos);
+        Assert.Equal(ruidos == 0, escena.Psicopata.destino_actual == Vector3.Zero);
         if (clip == null)
         {
             Assert.Empty(sonidos);
@@ -140,8 +140,8 @@ public sealed class ObjetoTests : IDisposable
         Assert.Equal(ruidos == 0, martillo.lanzado);
         if (ruidos > 0)
         {
-            Assert.Same(martillo.Transform, escena.Psicopata.ultimo_ruido);
-            Assert.False(escena.Psicopata.ultimo_ruido_forzado);
+            Assert.True(Vector3.Distance(martillo.Transform.Position, escena.Psicopata.destino_actual) < 0.5f);
+            Assert.False(escena.Psicopata.persiguiendo);
         }
     }
 
@@ -158,23 +158,23 @@ public sealed class ObjetoTests : IDisposable
         botella.accion_general();
         botella.accion_secundaria(true);
         var oidos = new List<(string, float)>();
-        var ruidoAlTocarLaPared = -1;
+        bool? ruidoAlTocarLaPared = null;
         var alturaAlTocarLaPared = 0f;
         for (var i = 0; i < 150; i++)
         {
             escena.Pasos(1);
             oidos.AddRange(Sonando().Where(s => s.Clip.StartsWith("caida", StringComparison.Ordinal)));
             // The wall stops its flight forward, well above the floor.
-            if (ruidoAlTocarLaPared < 0 && botella.cuerpo!.Velocity.Z < 1f)
+            if (ruidoAlTocarLaPared == null && botella.cuerpo!.Velocity.Z < 1f)
             {
-                ruidoAlTocarLaPared = escena.Psicopata.ruidos_oidos;
+                ruidoAlTocarLaPared = escena.Psicopata.destino_actual != Vector3.Zero;
                 alturaAlTocarLaPared = botella.Transform.Position.Y;
             }
         }
 
-        Assert.Equal(0, ruidoAlTocarLaPared);
+        Assert.False(ruidoAlTocarLaPared);
         Assert.True(alturaAlTocarLaPared > 0.8f, $"touched the wall at a height of {alturaAlTocarLaPared}");
-        Assert.Equal(1, escena.Psicopata.ruidos_oidos);
+        Assert.True(Vector3.Distance(botella.Transform.Position, escena.Psicopata.destino_actual) < 0.5f);
         Assert.All(oidos, s => Assert.Equal(("caida_botella", 0.225f), s));
         Assert.NotEmpty(oidos);
     }

@@ -58,6 +58,8 @@ public sealed class ControladorTests : IDisposable
     public void Con_un_hueso_en_la_mano_no_hay_mira_pero_e_sigue_usando()
     {
         Crear();
+        // A bone stays in the hand only while he lies knocked out.
+        escena.Psicopata.desmayado = true;
         escena.Cartera.hueso_en_mano = new GameObject("hueso").AddComponent<Hueso>();
         escena.Pasos(2);
         Assert.False(escena.Controlador!.imagenPrincipal!.Enabled);

@@ -88,6 +88,8 @@ public sealed class VistaTests : IDisposable
     public void Con_un_hueso_en_la_mano_la_mira_no_muestra_nada()
     {
         Elemento("llave", 1f, "Elemento");
+        // A bone stays in the hand only while he lies knocked out.
+        escena.Psicopata.desmayado = true;
         escena.Cartera.hueso_en_mano = new GameObject("hueso").AddComponent<Hueso>();
         escena.Pasos(2);
         Assert.True(escena.Vista.algun_objeto_en_vista());

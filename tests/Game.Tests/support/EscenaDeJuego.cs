@@ -1,6 +1,7 @@
 using System.Numerics;
 using Encierro.Platform.Animation;
 using Encierro.Platform.Core;
+using Encierro.Platform.Navigation;
 using Encierro.Platform.Physics;
 using Encierro.Platform.Rendering;
 using Encierro.Platform.UI;
@@ -61,7 +62,12 @@ internal sealed class EscenaDeJuego : IDisposable
             }
 
             manos.AddComponent<ObjetosEnMano>();
-            Psicopata = new GameObject("Psicopata").AddComponent<Psicopata>();
+            var psicopata = new GameObject("Psicopata");
+            psicopata.AddComponent<NavMeshAgent>();
+            psicopata.AddComponent<EstadoPatrulla>().Enabled = false;
+            psicopata.AddComponent<EstadoAlerta>().Enabled = false;
+            psicopata.AddComponent<EstadoPersecucion>().Enabled = false;
+            Psicopata = psicopata.AddComponent<Psicopata>();
             extra?.Invoke(this);
         });
         World.Frame(Paso);

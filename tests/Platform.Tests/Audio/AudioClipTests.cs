@@ -29,13 +29,35 @@ public sealed class AudioClipTests : IDisposable
     [InlineData("nada", false)]
     [InlineData("../scenes/x", true)]
     [InlineData("/etc/passwd", true)]
-    [InlineData("roto", true)]
-    public void Missing_unreadable_or_outside_names_give_no_clip(string key, bool logged)
+    public void Missing_or_outside_names_give_no_clip(string key, bool logged)
     {
         using var world = kit.World();
-        File.WriteAllText(Path.Combine(kit.Sounds, "roto.ogg"), "not a sound");
         var log = AnimationTestKit.CaptureLog(() => Assert.Null(AudioClip.Resolve(key)));
         Assert.Equal(logged, log.Count > 0);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_decoded_is_a_silent_clip_said_once_and_the_scene_loads_with_it()
+    {
+        File.WriteAllText(Path.Combine(kit.Sounds, "roto.ogg"), "not a sound");
+        File.WriteAllText(Path.Combine(kit.Root, "scenes", "Casa.json"), """
+            { "objects": [ { "name": "Radio", "components": [
+              { "type": "AudioSource", "fields": { "clip": "roto", "loop": true } } ] } ] }
+            """);
+        using var world = new World(kit.Root);
+        var device = new RecordingBackend();
+        world.GetSystem<AudioSystem>().UseBackend(device);
+        var log = AnimationTestKit.CaptureLog(() =>
+        {
+            Assert.NotNull(world.Scenes.LoadNow("Casa"));
+            Assert.Same(world.FindFirst<AudioSource>()!.clip, AudioClip.Resolve("roto"));
+            world.RunFrames(5, 0.1f);
+        });
+        var clip = world.FindFirst<AudioSource>()!.clip!;
+        Assert.False(clip.Playable);
+        Assert.Equal(0f, clip.Length);
+        Assert.Empty(device.Calls);
+        Assert.Single(log, l => l.StartsWith("error: ") && l.Contains("roto.ogg"));
     }
 
     [Fact]

@@ -51,12 +51,12 @@ public sealed class LinksTests : IDisposable
     [Theory]
     [InlineData("")]
     [InlineData(null)]
-    public void An_empty_link_opens_nothing_quietly(string? link)
+    public void An_empty_link_opens_nothing_and_says_so(string? link)
     {
         using var log = new LogLines();
         Assert.False(Links.Open(link));
         Assert.Empty(recorder.Opened);
-        Assert.Empty(log.Lines);
+        Assert.Single(log.Lines);
     }
 
     [Fact]

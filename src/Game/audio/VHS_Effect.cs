@@ -1,0 +1,63 @@
+using Encierro.Platform.Core;
+using Encierro.Platform.Rendering;
+
+namespace Encierro.Game;
+
+/// <summary>
+/// The worn-tape look: each frame the camera's image goes through "Hidden/VHS" (or the variant
+/// with scan lines) with a little random jitter, and a noise offset that wanders in the material.
+/// </summary>
+public sealed class VHS_Effect : Behaviour, IImageEffect
+{
+    public Material? _VHS_Material;
+    public Texture2D? _VHSNoise;
+    public float _textureIntensity = 0.713f;
+    public float _verticalOffset = 0.076f;
+    public float offsetColor = 0.0108f;
+    public float _OffsetDistortion = 1210f;
+    public bool _scan;
+    public float _adjustLines = 2f;
+    public Color _scanLinesColor = new(0, 0, 0, 0);
+
+    protected override void Start() => _VHS_Material!.SetFloat("_OffsetPosY", _verticalOffset);
+
+    public void OnRenderImage(RenderImage source, RenderImage destination)
+    {
+        var m = _VHS_Material!;
+        if (_scan)
+        {
+            m.ShaderName = "Hidden/VHSwithLines";
+            m.SetColor("_ScanLinesColor", _scanLinesColor);
+            m.SetFloat("_ScanLines", _adjustLines);
+        }
+        else
+        {
+            m.ShaderName = "Hidden/VHS";
+        }
+
+        m.SetFloat("_OffsetDistortion", _OffsetDistortion);
+        m.SetFloat("_OffsetColor", offsetColor);
+        m.SetFloat("_OffsetNoiseX", Rng.Range(0f, 0.6f));
+        m.SetTexture("_SecondaryTex", _VHSNoise);
+        m.SetFloat("_OffsetNoiseY", m.GetFloat("_OffsetNoiseY") + Rng.Range(-0.03f, 0.03f));
+        m.SetFloat("_Intensity", _textureIntensity);
+        m.SetFloat("_OffsetPosY", desplazamiento_vertical(_verticalOffset));
+        Graphics.Blit(source, destination, m);
+    }
+
+    private static float desplazamiento_vertical(float v)
+    {
+        if (v > 0)
+        {
+            return v - Rng.Range(0f, v);
+        }
+
+        if (v < 0)
+        {
+            return v + Rng.Range(0f, -v);
+        }
+
+        // Still tape, with a rare one-frame jump.
+        return Rng.Range(0, 150) == 1 ? Rng.Range(-0.5f, 0.5f) : 0f;
+    }
+}
