@@ -33,11 +33,27 @@ public static class ArchivoDatos
     private static string? actualString = "";
     private static int[]? actualArrayInt;
 
+    // Keys whose file is there but could not be read (or copied when damaged): saves leave them alone.
+    private static readonly HashSet<string> intactas = new(StringComparer.Ordinal);
+
     /// <summary>Where the files live; tests point it at a folder of their own.</summary>
-    internal static Func<string> Carpeta { get; set; } = () => DataFolder.Path;
+    internal static Func<string> Carpeta
+    {
+        get => carpeta;
+        set
+        {
+            carpeta = value;
+            intactas.Clear();
+        }
+    }
+
+    private static Func<string> carpeta = () => DataFolder.Path;
 
     /// <summary>Opens the temporary file a save writes into; tests replace it to cut a save short.</summary>
     internal static Func<string, Stream> AbrirEscritura { get; set; } = AbrirArchivo;
+
+    /// <summary>Reads a file for a load; tests replace it to stand for a file that cannot be read now.</summary>
+    internal static Func<string, (FileRead Estado, byte[] Bytes, string Motivo)> Leer { get; set; } = LeerArchivo;
 
     /// <summary>The current value of every kind, for tests.</summary>
     internal static (int Int, float Float, string? String, int[]? ArrayInt) Actuales =>
@@ -101,7 +117,20 @@ public static class ArchivoDatos
     {
         if (!ClaveValida(key))
         {
-            Log.Warning($"settings key '{key}' is not a plain file name; not saved");
+            Log.Warning($"settings key {QuotedText.Of(key, 40)} is not a plain file name; not saved");
+            return false;
+        }
+
+        if (tipo == Tipo.Float && !float.IsFinite(actualFloat))
+        {
+            // It would read back as damaged; the file keeps the last good value.
+            Log.Warning($"settings '{key}': {actualFloat} is not a number that can be kept; not saved");
+            return false;
+        }
+
+        if (intactas.Contains(key))
+        {
+            Log.Warning($"settings file {key}.dat could not be read in this run and is kept as it is; not saved");
             return false;
         }
 
@@ -134,7 +163,7 @@ public static class ArchivoDatos
             return false;
         }
 
-        var temporal = ruta + ".tmp";
+        var temporal = AtomicFile.TempPathFor(ruta);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(ruta)!);
@@ -149,6 +178,7 @@ public static class ArchivoDatos
                 }
             }
 
+            // The rename replaces whatever is at the path, a link included, and never writes through it.
             File.Move(temporal, ruta, true);
             return true;
         }
@@ -164,7 +194,7 @@ public static class ArchivoDatos
     {
         if (!ClaveValida(key))
         {
-            Log.Warning($"settings key '{key}' is not a plain file name; using the default");
+            Log.Warning($"settings key {QuotedText.Of(key, 40)} is not a plain file name; using the default");
             PonerAusente(tipo);
             return;
         }
@@ -181,25 +211,40 @@ public static class ArchivoDatos
             return;
         }
 
-        if (!File.Exists(ruta))
+        var (leido, bytes, motivo) = Leer(ruta);
+        switch (leido)
         {
-            // First run: not an error.
-            actualInt = 0;
-            actualFloat = 0;
-            actualString = "";
-            actualArrayInt = null;
-            return;
+            case FileRead.Missing:
+                // First run: not an error.
+                intactas.Remove(key);
+                actualInt = 0;
+                actualFloat = 0;
+                actualString = "";
+                actualArrayInt = null;
+                return;
+            case FileRead.Unreadable:
+                // Not damaged: it may read next time, so this run does not replace it.
+                intactas.Add(key);
+                Log.Warning($"settings file {ruta} could not be read ({motivo}); using the default and keeping the file");
+                PonerAusente(tipo);
+                return;
+            case FileRead.NotRegular or FileRead.TooLarge:
+                intactas.Remove(key);
+                Log.Warning($"settings file {ruta} is damaged ({motivo}); using the default");
+                PonerAusente(tipo);
+                return;
         }
 
-        var datos = LectorDatos.LeerArchivo(ruta, out var motivo);
+        var datos = LectorDatos.Decodificar(bytes, out var error);
         if (datos == null)
         {
-            // Only this kind falls back; the next save replaces the file.
-            Log.Warning($"settings file {ruta} is damaged ({motivo}); using the default");
+            // Only this kind falls back; the next save replaces the file, once a copy is kept.
+            Log.Warning($"settings file {ruta} is damaged ({QuotedText.Of(error)}); using the default{GuardarCopia(key, ruta, bytes)}");
             PonerAusente(tipo);
             return;
         }
 
+        intactas.Remove(key);
         switch (tipo)
         {
             case Tipo.Int:
@@ -214,6 +259,22 @@ public static class ArchivoDatos
             case Tipo.ArrayInt:
                 actualArrayInt = datos.datosArrayInt;
                 break;
+        }
+    }
+
+    /// <summary>Keeps the damaged bytes as key.dat.bad; without that copy the file is not replaced.</summary>
+    private static string GuardarCopia(string key, string ruta, byte[] bytes)
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(ruta + ".bad", bytes);
+            intactas.Remove(key);
+            return $"; a copy is kept as {key}.dat.bad";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            intactas.Add(key);
+            return $"; no copy could be kept ({e.Message}), so the file is not replaced";
         }
     }
 
@@ -252,5 +313,11 @@ public static class ArchivoDatos
         }
     }
 
-    private static Stream AbrirArchivo(string ruta) => new FileStream(ruta, FileMode.Create, FileAccess.Write, FileShare.None);
+    private static (FileRead, byte[], string) LeerArchivo(string ruta)
+    {
+        var estado = AtomicFile.TryReadRegular(ruta, LectorDatos.TamañoMaximo, out var bytes, out var motivo);
+        return (estado, bytes, motivo);
+    }
+
+    private static Stream AbrirArchivo(string ruta) => AtomicFile.CreateExclusive(ruta);
 }

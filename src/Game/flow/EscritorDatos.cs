@@ -30,7 +30,9 @@ internal static class EscritorDatos
 
     internal static readonly string[] Miembros = ["datosInt", "datosFloat", "datosString", "datosArrayInt", "datosTexture2D"];
 
-    internal static string NombreLibreriaJuego => typeof(ArchivoDatos).Assembly.FullName!;
+    // The library's own name, at version 0.0.0.0, neutral, no key: the same text whatever the build.
+    internal static string NombreLibreriaJuego =>
+        $"{typeof(ArchivoDatos).Assembly.GetName().Name}, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
 
     internal static string NombreLibreriaMotor => typeof(Texture2D[]).Assembly.FullName!;
 

@@ -12,30 +12,6 @@ internal static class LectorDatos
     /// <summary>Settings files are a few hundred bytes; anything far larger is not one of ours.</summary>
     internal const int TamañoMaximo = 1 << 20;
 
-    internal static ArchivoDatos.Datos? LeerArchivo(string ruta, out string motivo)
-    {
-        byte[] bytes;
-        try
-        {
-            using var fs = new FileStream(ruta, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (fs.Length > TamañoMaximo)
-            {
-                motivo = $"{fs.Length} bytes is too large";
-                return null;
-            }
-
-            bytes = new byte[fs.Length];
-            fs.ReadExactly(bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            motivo = e.Message;
-            return null;
-        }
-
-        return Decodificar(bytes, out motivo);
-    }
-
     internal static ArchivoDatos.Datos? Decodificar(byte[] bytes, out string motivo)
     {
         if (bytes.Length == 0)
@@ -46,7 +22,7 @@ internal static class LectorDatos
 
         try
         {
-            using var ms = new MemoryStream(bytes, false);
+            using var ms = new MemoryStream(NulosMultiples.Expandir(bytes), false);
             var raiz = NrbfDecoder.Decode(ms, leaveOpen: true);
             if (raiz is not ClassRecord registro)
             {
@@ -84,6 +60,13 @@ internal static class LectorDatos
         if (registro.GetRawValue("datosFloat") is not float f)
         {
             motivo = "datosFloat is not a float";
+            return null;
+        }
+
+        // No setting is kept as NaN or an infinity; such a value would reach the look code.
+        if (!float.IsFinite(f))
+        {
+            motivo = $"datosFloat is {f}";
             return null;
         }
 

@@ -59,7 +59,13 @@ public sealed class SceneManager
         return -1;
     }
 
-    public string ScenePath(string name) => Path.Combine(world.ContentRoot, "scenes", name + ".json");
+    /// <summary>The scene's file, or null for a name that is not a plain asset name under content/scenes.</summary>
+    public string? ScenePath(string name) => AssetPath.Under(Path.Combine(world.ContentRoot, "scenes"), name, ".json");
+
+    // Names come from build.json and the command line: checked like every other asset name.
+    private string ScenePathOrFail(string name) =>
+        ScenePath(name) ??
+        throw new SceneFileException("scenes", "", "", $"scene {Services.QuotedText.Of(name, 80)} is not a scene name");
 
     /// <summary>Loads the scene at the end of this frame.</summary>
     public void Load(string name) => pending = new PendingLoad(name, null);
@@ -79,8 +85,11 @@ public sealed class SceneManager
     /// <summary>Reads and parses the scene on a worker; the switch happens on the frame loop.</summary>
     public SceneLoadOperation LoadInBackground(string name)
     {
-        var path = ScenePath(name);
-        var op = new SceneLoadOperation(name, Task.Run(() => SceneFile.Parse(path, File.ReadAllText(path))));
+        var op = new SceneLoadOperation(name, Task.Run(() =>
+        {
+            var path = ScenePathOrFail(name);
+            return SceneFile.Parse(path, File.ReadAllText(path));
+        }));
         background = op;
         return op;
     }
@@ -94,7 +103,7 @@ public sealed class SceneManager
         SceneDocument doc;
         try
         {
-            var path = ScenePath(name);
+            var path = ScenePathOrFail(name);
             if (!File.Exists(path))
             {
                 throw new SceneFileException(path, "", "", "scene file not found");

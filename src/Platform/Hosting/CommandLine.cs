@@ -21,6 +21,8 @@ public static class CommandLine
           --screenshot FILE         with the window: save the last frame as PNG (needs --frames)
           --script FILE             play input from a script of timed steps (see InputScript), each
                                     frame taking --frame-time; "shot FILE" steps save screenshots
+          --shots DIR               where a script's relative shot files go (default out; "--shots ."
+                                    writes them where the script names them, e.g. docs/screenshots)
           --camera X,Y,Z,PITCH,YAW  place the main camera here each frame (for screenshots)
           --nav-debug               draw the navigation mesh and the agents' paths (F3 toggles it)
           --log-audio               write a log line for every sound that starts
@@ -35,6 +37,8 @@ public static class CommandLine
     {
         var o = new HostOptions();
         var headless = false;
+        string? scriptFile = null;
+        var shots = "out";
         for (var i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -69,13 +73,10 @@ public static class CommandLine
                     o.ScreenshotPath = ImageTarget("--screenshot", Next());
                     break;
                 case "--script":
-                    var scriptFile = Next();
-                    o.Script = InputScript.Parse(Path.GetFileName(scriptFile), ReadScript(scriptFile));
-                    if (o.Frames <= 0)
-                    {
-                        o.Frames = o.Script.LastFrame + 1;
-                    }
-
+                    scriptFile = Next();
+                    break;
+                case "--shots":
+                    shots = Next();
                     break;
                 case "--camera":
                     var v = Next().Split(',')
@@ -90,6 +91,16 @@ public static class CommandLine
                     break;
                 default:
                     throw new ArgumentException($"unknown option {args[i]}");
+            }
+        }
+
+        if (scriptFile != null)
+        {
+            // Replays write their screenshots into an ignored folder unless told otherwise.
+            o.Script = InputScript.Parse(Path.GetFileName(scriptFile), ReadScript(scriptFile), shots);
+            if (o.Frames <= 0)
+            {
+                o.Frames = o.Script.LastFrame + 1;
             }
         }
 

@@ -23,7 +23,11 @@ public sealed class InputScript
     /// <summary>The last frame with a step.</summary>
     public int LastFrame => steps.Count == 0 ? 0 : steps[^1].Frame;
 
-    public static InputScript Parse(string name, string text)
+    /// <summary>
+    /// Reads a script. Relative "shot" files land under <paramref name="shotFolder"/> when one is
+    /// given, so replaying a script does not overwrite the files it names unless asked to.
+    /// </summary>
+    public static InputScript Parse(string name, string text, string? shotFolder = null)
     {
         var steps = new List<Step>();
         var lineNo = 0;
@@ -69,7 +73,8 @@ public sealed class InputScript
                         Fail("needs a file");
                     }
 
-                    steps.Add(new Step(frame, action, Key.None, Vector2.Zero, args[0]));
+                    var file = shotFolder == null ? args[0] : Path.Combine(shotFolder, args[0]);
+                    steps.Add(new Step(frame, action, Key.None, Vector2.Zero, file));
                     break;
                 case "type":
                     if (args.Length != 1)

@@ -22,6 +22,11 @@ public static class Preferences
     private static bool dirty;
     private static bool exitHooked;
 
+    // Set when the file could not be read (or a damaged one could not be copied): saves leave it alone.
+    private static bool keepFile;
+
+    private const int MaxBytes = 1 << 20;
+
     public static int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -125,6 +130,12 @@ public static class Preferences
                 return true;
             }
 
+            if (keepFile)
+            {
+                Log.Warning($"preferences not saved: {FileName} could not be read at start and is kept as it is");
+                return false;
+            }
+
             try
             {
                 AtomicFile.WriteAllBytes(DataFolder.FilePath(FileName), Serialize());
@@ -149,6 +160,7 @@ public static class Preferences
             Strings.Clear();
             loaded = false;
             dirty = false;
+            keepFile = false;
         }
     }
 
@@ -180,22 +192,31 @@ public static class Preferences
         }
 
         loaded = true;
+        keepFile = false;
         string path;
-        byte[] bytes;
         try
         {
             path = DataFolder.FilePath(FileName);
-            if (!File.Exists(path))
-            {
-                return;
-            }
-
-            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"preferences unreadable, starting empty: {e.Message}");
             return;
+        }
+
+        var read = AtomicFile.TryReadRegular(path, MaxBytes, out var bytes, out var reason);
+        switch (read)
+        {
+            case FileRead.Missing:
+                return;
+            case FileRead.Unreadable:
+                // Not damaged: the file may read next time, so it is not replaced in this run.
+                keepFile = true;
+                Log.Error($"preferences unreadable, starting empty and keeping the file: {path} ({reason})");
+                return;
+            case FileRead.NotRegular or FileRead.TooLarge:
+                Log.Warning($"preferences file damaged, starting empty: {path} ({reason})");
+                return;
         }
 
         try
@@ -207,7 +228,22 @@ public static class Preferences
             Ints.Clear();
             Floats.Clear();
             Strings.Clear();
-            Log.Warning($"preferences file damaged, starting empty: {path} ({e.Message})");
+            Log.Warning($"preferences file damaged, starting empty: {path} ({QuotedText.Of(e.Message)}){KeepCopy(path, bytes)}");
+        }
+    }
+
+    /// <summary>A damaged file is kept beside the new one, for whoever wants to look at it.</summary>
+    private static string KeepCopy(string path, byte[] bytes)
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(path + ".bad", bytes);
+            return $"; a copy is kept as {FileName}.bad";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            keepFile = true;
+            return $"; no copy could be kept ({e.Message}), so the file is not replaced";
         }
     }
 

@@ -71,28 +71,61 @@ public class MirarATests
         Assert.Equal(60f, camera.FieldOfView);
     }
 
-    [Theory]
-    [InlineData(350f, 20f)]
-    [InlineData(10f, 330f)]
-    [InlineData(180f, 90f)]
-    public void A_turn_about_one_axis_goes_the_short_way_round(float fromYaw, float toYaw)
+    /// <summary>A start rotation and a target direction that differ only about one axis.</summary>
+    private static (Quaternion Start, Vector3 Target) About(Eje eje, float from, float to) => eje switch
     {
-        using var w = Build(TipoMirar.Suave, Eje.Y, fromYaw, AtYaw(toYaw));
+        Eje.X => (MathX.Euler(from, 0, 0), Vector3.Transform(Vector3.UnitZ, MathX.Euler(to, 0, 0)) * 5f),
+        Eje.Y => (MathX.Euler(0, from, 0), AtYaw(to)),
+        // The look at a target never rolls: the turn is back to a roll of 0.
+        _ => (MathX.Euler(0, 0, from), Vector3.UnitZ * 5f),
+    };
+
+    private static float Angle(Vector3 euler, Eje eje) => eje switch
+    {
+        Eje.X => euler.X,
+        Eje.Y => euler.Y,
+        _ => euler.Z,
+    };
+
+    [Theory]
+    [InlineData(Eje.Y, 350f, 20f)]
+    [InlineData(Eje.Y, 10f, 330f)]
+    [InlineData(Eje.Y, 180f, 90f)]
+    [InlineData(Eje.X, 340f, 20f)]
+    [InlineData(Eje.X, 30f, 350f)]
+    [InlineData(Eje.Z, 330f, 0f)]
+    [InlineData(Eje.Z, 40f, 0f)]
+    public void A_turn_about_one_axis_goes_the_short_way_round_in_a_quarter_second(Eje eje, float from, float to)
+    {
+        var (start, at) = About(eje, from, to);
+        using var w = Build(TipoMirar.Suave, eje, 0f, at);
+        mirar.Transform.Rotation = start;
         w.Frames(1);
         mirar.Enabled = true;
         mirar.activado = true;
 
-        var total = MathX.DeltaAngle(fromYaw, toYaw);
+        var total = MathX.DeltaAngle(from, to);
+        var left = new List<float>();
         for (var i = 0; i < 20; i++)
         {
             w.Frames(1);
-            var done = MathX.DeltaAngle(fromYaw, mirar.Transform.EulerAngles.Y);
+            var euler = mirar.Transform.EulerAngles;
+            var done = MathX.DeltaAngle(from, Angle(euler, eje));
             // Never outside the arc between the two, on the short side.
             Assert.InRange(done * MathF.Sign(total), -0.01f, MathF.Abs(total) + 0.01f);
+            left.Add(MathF.Abs(MathX.DeltaAngle(Angle(euler, eje), to)));
         }
 
-        Assert.True(MathF.Abs(MathX.DeltaAngle(mirar.Transform.EulerAngles.Y, toYaw)) < 1f);
-        Assert.Equal(0f, MathX.DeltaAngle(0f, mirar.Transform.EulerAngles.X), 2);
+        // It moves for a quarter of a second (frames of 0.02 s), then stays there.
+        var last = Enumerable.Range(1, left.Count - 1).Last(i => MathF.Abs(left[i] - left[i - 1]) > 1e-4f);
+        Assert.True(last is >= 11 and <= 13, $"turned until frame {last}: {string.Join(" ", left)}");
+        Assert.True(left[^1] < 1f, $"{left[^1]} degrees left");
+        var rest = mirar.Transform.EulerAngles;
+        foreach (var other in new[] { Eje.X, Eje.Y, Eje.Z }.Where(e => e != eje))
+        {
+            Assert.Equal(0f, MathX.DeltaAngle(0f, Angle(rest, other)), 1);
+        }
+
         Assert.Equal(70f, camera.FieldOfView);
     }
 

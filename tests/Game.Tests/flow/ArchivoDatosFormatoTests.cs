@@ -14,7 +14,7 @@ public sealed class ArchivoDatosFormatoTests : IDisposable
         var n = new Nrbf();
         // SerializationHeaderRecord: type 0, RootId 1, HeaderId -1, version 1.0.
         n.B(0).I(1).I(-1).I(1).I(0);
-        n.B(12).I(2).S("Encierro.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null");
+        n.B(12).I(2).S("Encierro.Game, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null");
         n.B(12).I(3).S("Encierro.Platform, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null");
         n.B(5).I(1).S("Encierro.Game.ArchivoDatos+Datos").I(5);
         n.S("datosInt").S("datosFloat").S("datosString").S("datosArrayInt").S("datosTexture2D");

@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using Encierro.Platform.Services;
+
 namespace Encierro.Game.Tests;
 
 public sealed class ArchivoDatosTests : IDisposable
@@ -115,6 +118,14 @@ public sealed class ArchivoDatosTests : IDisposable
                 .NullMultiple(300).End().ToArray(),
             "en"
         },
+        { "three null members in one short null record", Inicio().I(0).F(1.5f).NullMultiple256(3).End().ToArray(), 1.5f },
+        { "two null members in one long null record", Inicio().I(0).F(0).Str(2, "es").NullMultiple(2).End().ToArray(), "es" },
+        {
+            "null records before and after an array, in another order",
+            Inicio(["datosTexture2D", "datosString", "datosArrayInt", "datosFloat", "datosInt"])
+                .NullMultiple256(2).Ref(6).F(0).I(0).IntArray(6, 8, 9).End().ToArray(),
+            new[] { 8, 9 }
+        },
         {
             "members in another order",
             Inicio(["datosTexture2D", "datosString", "datosFloat", "datosArrayInt", "datosInt"])
@@ -200,10 +211,13 @@ public sealed class ArchivoDatosTests : IDisposable
             new Nrbf().Header().Library(2, "L").DatosClass("C", 2, 2, "T[]").I(0).F(0).Ref(40).Null().Null()
                 .End().ToArray());
         data.Add("no message end", bueno[..^1]);
-        // The safe decoder takes multiple-null records inside arrays only, where writers put them.
-        data.Add("multiple-null record among the members",
-            new Nrbf().Header().Library(2, "L").DatosClass("C", 2, 2, "T[]").I(0).F(0).NullMultiple256(3).End()
+        data.Add("more nulls than members left",
+            new Nrbf().Header().Library(2, "L").DatosClass("C", 2, 2, "T[]").I(0).F(0).NullMultiple256(4).End()
                 .ToArray());
+        data.Add("NaN float", new Nrbf().Header().Library(2, "L").DatosClass("C", 2, 2, "T[]").I(0).F(float.NaN)
+            .Null().Null().Null().End().ToArray());
+        data.Add("infinite float", new Nrbf().Header().Library(2, "L").DatosClass("C", 2, 2, "T[]").I(0)
+            .F(float.NegativeInfinity).Null().Null().Null().End().ToArray());
         data.Add("texture member holding an int array",
             new Nrbf().Header().Library(2, "L").DatosClass("C", 2, 2, "T[]").I(0).F(0).Null().Null().Ref(4)
                 .IntArray(4, 1).End().ToArray());
@@ -248,6 +262,7 @@ public sealed class ArchivoDatosTests : IDisposable
         Assert.Equal("", leido);
         Assert.Single(log.Lines);
         Assert.Contains("k.dat", log.Lines[0]);
+        Assert.Equal(archivo, File.ReadAllBytes(carpeta.Archivo("k") + ".bad"));
         var actuales = ArchivoDatos.Actuales;
         Assert.Equal(9, actuales.Int);
         Assert.Equal(0.75f, actuales.Float);
@@ -323,7 +338,109 @@ public sealed class ArchivoDatosTests : IDisposable
         Assert.Equal("es", ArchivoDatos.CargarString("i"));
         Assert.True(ArchivoDatos.GuardarString("i", "en"));
         Assert.Equal("en", ArchivoDatos.CargarString("i"));
-        Assert.Equal([carpeta.Archivo("i")], Directory.GetFiles(carpeta.Ruta));
+        Assert.Equal(medio, File.ReadAllBytes(carpeta.Archivo("i") + ".tmp"));
+        Assert.Equal(2, Directory.GetFiles(carpeta.Ruta).Length);
+    }
+
+    /// <summary>A link planted where the store writes: the save replaces the link and never writes through it.</summary>
+    [Theory]
+    [InlineData("i.dat.tmp")]
+    [InlineData("i.dat")]
+    [InlineData("i.dat.bad")]
+    public void Un_enlace_plantado_no_se_sigue_al_escribir(string plantado)
+    {
+        var victima = Path.Combine(carpeta.Ruta, "..", Path.GetFileName(carpeta.Ruta) + "-victima");
+        File.WriteAllText(victima, "victim");
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(carpeta.Ruta, plantado), victima);
+
+            Assert.Equal("", ArchivoDatos.CargarString("i"));
+            Assert.True(ArchivoDatos.GuardarString("i", "en"));
+
+            Assert.Equal("victim", File.ReadAllText(victima));
+            Assert.Null(new FileInfo(carpeta.Archivo("i")).LinkTarget);
+            Assert.Equal("en", ArchivoDatos.CargarString("i"));
+        }
+        finally
+        {
+            File.Delete(victima);
+        }
+    }
+
+    [Theory]
+    [InlineData("i.dat")]
+    [InlineData("i.dat.tmp")]
+    public async Task Una_tuberia_no_cuelga_el_juego(string plantada)
+    {
+        Assert.Equal(0, MkFifo(Path.Combine(carpeta.Ruta, plantada), 0b110_000_000));
+
+        var carga = Task.Run(() => (ArchivoDatos.CargarString("i"), ArchivoDatos.GuardarString("i", "es")));
+
+        // A hang on the pipe ends in a timeout here.
+        Assert.Equal(("", true), await carga.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Equal(plantada == "i.dat" ? 1 : 0, log.Lines.Count);
+        Assert.Equal("es", ArchivoDatos.CargarString("i"));
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MkFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    [Fact]
+    public void Un_archivo_que_no_se_puede_leer_no_esta_dañado_y_se_conserva()
+    {
+        ArchivoDatos.GuardarString("i", "es");
+        var antes = File.ReadAllBytes(carpeta.Archivo("i"));
+        var real = ArchivoDatos.Leer;
+        ArchivoDatos.Leer = _ => (FileRead.Unreadable, [], "permission denied");
+
+        // What the language manager does at every start: load, fall back, save its choice.
+        Assert.Equal("", ArchivoDatos.CargarString("i"));
+        Assert.False(ArchivoDatos.GuardarString("i", "en"));
+
+        Assert.Equal(2, log.Lines.Count);
+        Assert.DoesNotContain("damaged", log.Lines[0]);
+        Assert.Contains("permission denied", log.Lines[0]);
+        Assert.Equal(antes, File.ReadAllBytes(carpeta.Archivo("i")));
+        Assert.False(File.Exists(carpeta.Archivo("i") + ".bad"));
+
+        // Next start, readable again: the language is still there and saves go through.
+        ArchivoDatos.Leer = real;
+        Assert.Equal("es", ArchivoDatos.CargarString("i"));
+        Assert.True(ArchivoDatos.GuardarString("i", "en"));
+        Assert.Equal("en", ArchivoDatos.CargarString("i"));
+    }
+
+    [Fact]
+    public void Sin_copia_del_archivo_dañado_no_se_reemplaza()
+    {
+        File.WriteAllBytes(carpeta.Archivo("i"), [1, 2, 3]);
+        Directory.CreateDirectory(carpeta.Archivo("i") + ".bad");
+
+        Assert.Equal("", ArchivoDatos.CargarString("i"));
+        Assert.False(ArchivoDatos.GuardarString("i", "en"));
+
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(carpeta.Archivo("i")));
+        Assert.Contains("not replaced", log.Lines[0]);
+    }
+
+    [Fact]
+    public void El_texto_de_un_archivo_dañado_va_al_registro_citado_y_cortado()
+    {
+        // Member names go into the reason given for a record of another shape.
+        var nombre = "datosTextura\nerror: forged\u001b[2J" + new string('A', 900_000);
+        var forjado = new Nrbf().Header().Library(2, "L").DatosClass("C", 2, 2, "T[]",
+                ["datosInt", "datosFloat", "datosString", "datosArrayInt", nombre])
+            .I(0).F(0).Str(4, "es").Null().Null().End().ToArray();
+        File.WriteAllBytes(carpeta.Archivo("i"), forjado);
+
+        Assert.Equal("", ArchivoDatos.CargarString("i"));
+
+        var linea = Assert.Single(log.Lines);
+        Assert.DoesNotContain('\n', linea);
+        Assert.DoesNotContain('\u001b', linea);
+        Assert.True(linea.Length < 1000, $"{linea.Length} characters");
+        Assert.Contains("i.dat", linea);
     }
 
     [Fact]

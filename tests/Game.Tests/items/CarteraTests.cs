@@ -39,6 +39,7 @@ public sealed class CarteraTests : IDisposable
         Assert.Same(esperado, c.obtener_contenido());
         Assert.Equal(objeto, c.contiene<Martillo>());
         Assert.Equal(arma, c.contiene<Arma>());
+        Assert.Equal(hueso, c.contiene<Hueso>());
         Assert.False(c.contiene<Pinza>());
     }
 
@@ -52,6 +53,17 @@ public sealed class CarteraTests : IDisposable
         ObjetosEnMano.activar_elemento(ObjetosEnMano.botella_2, "E_Botella_2");
         Assert.Equal([ObjetosEnMano.botella_2!], EscenaDeJuego.ModelosVisibles());
         var animador = ObjetosEnMano.botella_2!.GetComponent<Platform.Animation.Animator>()!;
+        Assert.Equal("E_Botella_2", animador.StateName);
+
+        // A new state starts from the bind pose with default parameters: the model is re-bound.
+        var conParametro = Platform.Animation.AnimatorController.Parse("botella", """
+            { "parameters": { "Estado": 0 }, "defaultState": "Idle", "states": { "Idle": {}, "E_Botella_2": {} } }
+            """);
+        animador.controller = conParametro;
+        animador.Rebind();
+        animador.SetInteger("Estado", 5);
+        ObjetosEnMano.activar_elemento(ObjetosEnMano.botella_2, "E_Botella_2");
+        Assert.Equal(0, animador.GetInteger("Estado"));
         Assert.Equal("E_Botella_2", animador.StateName);
 
         // An empty state shows the model and leaves its animation alone.

@@ -68,9 +68,23 @@ public sealed class ObjetoTests : IDisposable
         martillo.accion_secundaria(true);
         Assert.Null(escena.Cartera.objeto_en_mano);
         Assert.True(Vector3.Distance(martillo.cuerpo!.Velocity, escena.Camara.Forward * 5f) < 1e-4f);
-        var w = martillo.cuerpo.AngularVelocity;
-        Assert.All(new[] { w.X, w.Y, w.Z }, c => Assert.Contains(c, new[] { -3f, -2f, -1f, 0f, 1f, 2f }));
+        // It leaves from just below the eye.
+        Assert.True(Vector3.Distance(martillo.Transform.Position, escena.Camara.Position + new Vector3(0, -0.1f, 0)) < 1e-4f);
         Assert.Empty(EscenaDeJuego.ModelosVisibles());
+
+        // The spin is whole turns a second from -3 to 2 on each axis, every one of them in time.
+        var vistos = new[] { new HashSet<float>(), new HashSet<float>(), new HashSet<float>() };
+        for (var i = 0; i < 60; i++)
+        {
+            martillo.accion_general();
+            martillo.accion_secundaria(true);
+            var w = martillo.cuerpo.AngularVelocity;
+            vistos[0].Add(w.X);
+            vistos[1].Add(w.Y);
+            vistos[2].Add(w.Z);
+        }
+
+        Assert.All(vistos, eje => Assert.Equal([-3f, -2f, -1f, 0f, 1f, 2f], eje.Order()));
 
         // Releasing something that is not in the hand does nothing.
         var otro = EscenaDeJuego.Objeto<Pinza>("pinza", new Vector3(3, 0.1f, 3));
@@ -85,6 +99,7 @@ public sealed class ObjetoTests : IDisposable
         { "Escalera", false, "caida_objeto_", 0.75f, 1 },
         { "Untagged", false, null, 0f, 0 },
         { "Piso", true, null, 0f, 0 },
+        { "Agua", false, "caida_al_agua", 0.2f, 0 },
     };
 
     [Theory]
@@ -113,14 +128,18 @@ public sealed class ObjetoTests : IDisposable
         if (clip == null)
         {
             Assert.Empty(sonidos);
-            Assert.True(martillo.lanzado);
         }
         else
         {
             Assert.NotEmpty(sonidos);
             Assert.All(sonidos, s => Assert.StartsWith(clip, s.Item1));
             Assert.Equal(volumen, sonidos[0].Item2);
-            Assert.False(martillo.lanzado);
+        }
+
+        // Only a noise ends the throw; water and other ground leave it thrown.
+        Assert.Equal(ruidos == 0, martillo.lanzado);
+        if (ruidos > 0)
+        {
             Assert.True(Vector3.Distance(martillo.Transform.Position, escena.Psicopata.destino_actual) < 0.5f);
             Assert.False(escena.Psicopata.persiguiendo);
         }
@@ -139,18 +158,22 @@ public sealed class ObjetoTests : IDisposable
         botella.accion_general();
         botella.accion_secundaria(true);
         var oidos = new List<(string, float)>();
-        var ruidoAntesDelSuelo = true;
+        bool? ruidoAlTocarLaPared = null;
+        var alturaAlTocarLaPared = 0f;
         for (var i = 0; i < 150; i++)
         {
             escena.Pasos(1);
             oidos.AddRange(Sonando().Where(s => s.Clip.StartsWith("caida", StringComparison.Ordinal)));
-            if (i == 3)
+            // The wall stops its flight forward, well above the floor.
+            if (ruidoAlTocarLaPared == null && botella.cuerpo!.Velocity.Z < 1f)
             {
-                ruidoAntesDelSuelo = escena.Psicopata.destino_actual != Vector3.Zero;
+                ruidoAlTocarLaPared = escena.Psicopata.destino_actual != Vector3.Zero;
+                alturaAlTocarLaPared = botella.Transform.Position.Y;
             }
         }
 
-        Assert.False(ruidoAntesDelSuelo);
+        Assert.False(ruidoAlTocarLaPared);
+        Assert.True(alturaAlTocarLaPared > 0.8f, $"touched the wall at a height of {alturaAlTocarLaPared}");
         Assert.True(Vector3.Distance(botella.Transform.Position, escena.Psicopata.destino_actual) < 0.5f);
         Assert.All(oidos, s => Assert.Equal(("caida_botella", 0.225f), s));
         Assert.NotEmpty(oidos);
@@ -168,11 +191,26 @@ public sealed class ObjetoTests : IDisposable
         });
         martillo.accion_general();
         martillo.accion_secundaria(false);
-        escena.Pasos(15);
-        Assert.False(martillo.cuerpo!.isKinematic);
-        escena.Pasos(40);
-        Assert.True(martillo.cuerpo.isKinematic);
+        var pasos = 0;
+        while (!martillo.cuerpo!.isKinematic && pasos < 80)
+        {
+            escena.Pasos(1);
+            pasos++;
+        }
+
+        // Half a second after it first lay in the water (about 0.3 s of fall), not at once.
+        Assert.InRange(pasos, 30, 45);
         Assert.False(martillo.cuerpo.useGravity);
+
+        // Then it drifts to the height of the water's centre, closing the gap at one per second.
+        const float altura = 0.5f;
+        var hueco = altura - martillo.Transform.Position.Y;
+        Assert.True(hueco > 0.2f, $"already at {martillo.Transform.Position.Y}");
+        escena.Pasos(35);
+        Assert.InRange((altura - martillo.Transform.Position.Y) / hueco, 0.45f, 0.55f);
+        escena.Pasos(400);
+        Assert.Equal(altura, martillo.Transform.Position.Y, 2);
+        Assert.True(martillo.cuerpo.isKinematic);
     }
 
     [Fact]

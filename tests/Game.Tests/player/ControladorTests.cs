@@ -1,5 +1,6 @@
 using System.Numerics;
 using Encierro.Platform.Core;
+using Encierro.Platform.Physics;
 
 namespace Encierro.Game.Tests;
 
@@ -38,8 +39,12 @@ public sealed class ControladorTests : IDisposable
         Assert.True(c.imagenPrincipal!.Enabled);
         Assert.Same(c.iconos[(int)Accion.Agarrar], c.imagenPrincipal.texture);
         Assert.True(c.puntero!.ActiveSelf);
-        Assert.Contains(c.texto_seleccion!.text, new[] { "Hammer", "Martillo" });
+        // A first run has no saved language: English.
+        Assert.Equal("Hammer", c.texto_seleccion!.text);
         Assert.False(c.imagenInferior!.Enabled);
+        ManagerIdioma.managerIdioma!.Español();
+        escena.Pasos(1);
+        Assert.Equal("Martillo", c.texto_seleccion.text);
 
         escena.Teclas.Tap(Key.E);
         escena.Pasos(2);
@@ -127,6 +132,129 @@ public sealed class ControladorTests : IDisposable
         escena.Pasos(1);
         Assert.False(escena.Cartera.contiene_algo());
         Assert.False(martillo.lanzado);
+    }
+
+    /// <summary>An element that counts its uses and offers whatever the test sets.</summary>
+    public sealed class Usable : Elemento
+    {
+        public int usos;
+
+        public override void accion_general() => usos++;
+    }
+
+    /// <summary>A usable box between the camera and the hammer, nearer than it on the view ray.</summary>
+    private static Usable Delante(Accion accion, bool activo = true)
+    {
+        var go = EscenaDeJuego.Caja("usable", new Vector3(0, 1.6f, 0.8f), new Vector3(0.2f, 0.2f, 0.2f), "Elemento");
+        var usable = go.AddComponent<Usable>();
+        usable.accion = accion;
+        go.SetActive(activo);
+        return usable;
+    }
+
+    [Fact]
+    public void E_y_la_pulsacion_no_usan_lo_que_no_ofrece_nada()
+    {
+        Usable usable = null!;
+        Crear(_ => usable = Delante(Accion.SinAccion));
+        Assert.Same(usable, escena.Vista.elemento_en_vista);
+
+        escena.Teclas.Tap(Key.E);
+        escena.Pasos(1);
+        escena.Controlador!.OnPointerDown(new Platform.UI.PointerEventData());
+        Assert.Equal(0, usable.usos);
+        Assert.False(escena.Controlador.imagenPrincipal!.Enabled);
+
+        usable.accion = Accion.Romper;
+        escena.Teclas.Tap(Key.E);
+        escena.Pasos(1);
+        Assert.Equal(1, usable.usos);
+    }
+
+    [Theory]
+    [InlineData(Accion.Agarrar)]
+    [InlineData(Accion.Romper)]
+    [InlineData(Accion.Cortar)]
+    [InlineData(Accion.Disparar)]
+    public void La_mira_muestra_el_icono_de_la_accion_ofrecida(Accion accion)
+    {
+        Crear(_ => Delante(accion));
+        var c = escena.Controlador!;
+
+        Assert.True(c.imagenPrincipal!.Enabled);
+        Assert.Same(c.iconos[(int)accion], c.imagenPrincipal.texture);
+    }
+
+    [Fact]
+    public void Sin_traduccion_no_queda_la_etiqueta_del_anterior()
+    {
+        Usable usable = null!;
+        Crear(_ => usable = Delante(Accion.Agarrar, activo: false));
+        var c = escena.Controlador!;
+        Assert.True(c.puntero!.ActiveSelf);
+
+        usable.GameObject.SetActive(true);
+        escena.Pasos(1);
+        Assert.Same(usable, escena.Vista.elemento_en_vista);
+        Assert.Null(usable.traduccion);
+        Assert.False(c.puntero.ActiveSelf);
+        Assert.True(c.imagenPrincipal!.Enabled);
+    }
+
+    [Theory]
+    [InlineData("objeto")]
+    [InlineData("arma")]
+    [InlineData("hueso")]
+    [InlineData("nada")]
+    public void La_mano_llena_se_muestra_con_cualquiera_de_las_tres_ranuras(string ranura)
+    {
+        Crear();
+        var cartera = escena.Cartera;
+        switch (ranura)
+        {
+            case "objeto":
+                cartera.objeto_en_mano = martillo;
+                break;
+            case "arma":
+                cartera.arma_en_mano = new GameObject("escopeta").AddComponent<Arma>();
+                break;
+            case "hueso":
+                cartera.hueso_en_mano = new GameObject("hueso").AddComponent<Hueso>();
+                break;
+        }
+
+        escena.Pasos(1);
+
+        Assert.Equal(ranura != "nada", escena.Controlador!.imagenInferior!.Enabled);
+    }
+
+    [Fact]
+    public void R_con_un_hueso_en_la_mano_lo_empuja_por_la_linea_de_la_vista()
+    {
+        Hueso hueso = null!;
+        Crear(_ =>
+        {
+            EscenaDeJuego.Caja("pared", new Vector3(0, 1.5f, 10f), new Vector3(10, 3, 0.2f), "Estatico");
+            var go = new GameObject("hueso") { Layer = Layers.NameToLayer("Hueso") };
+            go.Transform.Position = new Vector3(0.4f, 1.2f, 0.6f);
+            go.AddComponent<SphereCollider>().radius = 0.05f;
+            go.AddComponent<Rigidbody>().useGravity = false;
+            go.AddComponent<DispararRigidbody>();
+            hueso = go.AddComponent<Hueso>();
+        });
+        escena.Cartera.hueso_en_mano = hueso;
+        var empuje = hueso.GetComponent<DispararRigidbody>()!;
+        var camara = escena.Camara;
+
+        escena.Teclas.Tap(Key.R);
+        escena.Pasos(1);
+
+        // The spring's end lies on the view line, one unit beyond the bone's distance from the eye.
+        Assert.NotNull(empuje.Dragger);
+        Assert.Same(hueso.GetComponent<Rigidbody>(), empuje.resorte!.connectedBody);
+        var esperado = camara.Position + camara.Forward * (Vector3.Distance(camara.Position, hueso.Transform.Position) + 1f);
+        Assert.True(Vector3.Distance(esperado, empuje.Dragger!.Transform.Position) < 0.05f,
+            $"pulled toward {empuje.Dragger.Transform.Position}, not {esperado}");
     }
 
     [Fact]

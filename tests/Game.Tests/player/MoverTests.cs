@@ -8,6 +8,7 @@ public class MoverTests
 {
     private FP_Controller mover = null!;
     private CharacterController capsule = null!;
+    private Controlador controlador = null!;
 
     /// <summary>A floor with its top at y 0 and the player standing on it at the origin; extra solids by the caller.</summary>
     private FpWorld Build(Action? extra = null) => new(_ =>
@@ -17,6 +18,11 @@ public class MoverTests
         body.Transform.Position = new Vector3(0, 1.05f, 0);
         capsule = body.AddComponent<CharacterController>();
         mover = body.AddComponent<FP_Controller>();
+        // The input controller owns the crouch toggle; its hand slots and view come along.
+        var mando = new GameObject("Mando");
+        mando.AddComponent<Cartera>();
+        mando.AddComponent<Vista>().distancia_minima = 0f;
+        controlador = mando.AddComponent<Controlador>();
         extra?.Invoke();
     });
 
@@ -28,19 +34,7 @@ public class MoverTests
     }
 
     /// <summary>The input controller's crouch toggle, which the mover leaves to it.</summary>
-    private static bool Agacharse(FP_Controller c, bool forzarDePie)
-    {
-        if (forzarDePie || (c.IsCrouching() && c.CanStand()))
-        {
-            c.crouch = false;
-        }
-        else
-        {
-            c.crouch = true;
-        }
-
-        return c.crouch;
-    }
+    private bool Agacharse(bool forzarDePie) => controlador.agacharse(forzarDePie);
 
     [Theory]
     [InlineData(false, false, 6f)]
@@ -92,13 +86,13 @@ public class MoverTests
         w.Frames(5);
         Assert.Equal(2f, capsule.height, 3);
 
-        Assert.True(Agacharse(mover, false));
+        Assert.True(Agacharse(false));
         w.Seconds(0.5f);
         Assert.Equal(1f, capsule.height, 2);
         Assert.Equal(-0.5f, capsule.center.Y, 2);
         Assert.True(mover.IsCrouching());
 
-        Assert.False(Agacharse(mover, false));
+        Assert.False(Agacharse(false));
         w.Seconds(0.5f);
         Assert.Equal(2f, capsule.height, 2);
         Assert.Equal(0f, capsule.center.Y, 2);
@@ -111,7 +105,7 @@ public class MoverTests
         // A table top from 1.5 to 1.7 up, from z 1 to 6: too low to stand under, high enough to creep.
         using var w = Build(() => Box("Mesa", new Vector3(0, 1.6f, 3.5f), new Vector3(4, 0.2f, 5), "Estatico"));
         w.Frames(5);
-        Agacharse(mover, false);
+        Agacharse(false);
         w.Seconds(0.5f);
         w.Keys.Hold(Key.W);
         w.Seconds(1.8f);
@@ -120,7 +114,7 @@ public class MoverTests
         Assert.InRange(mover.Transform.Position.Z, 2.5f, 5f);
         Assert.False(mover.CanStand());
 
-        Assert.True(Agacharse(mover, false));
+        Assert.True(Agacharse(false));
         w.Seconds(1f);
         Assert.True(mover.crouch);
         Assert.Equal(1f, capsule.height, 2);
@@ -131,9 +125,31 @@ public class MoverTests
         w.Keys.Release(Key.S);
         w.Seconds(0.5f);
         Assert.True(mover.CanStand());
-        Assert.False(Agacharse(mover, false));
+        Assert.False(Agacharse(false));
         w.Seconds(0.5f);
         Assert.Equal(2f, capsule.height, 2);
+    }
+
+    [Fact]
+    public void Standing_up_refused_under_a_ceiling_keeps_the_crouch_speed()
+    {
+        using var w = Build();
+        w.Frames(5);
+        Assert.True(Agacharse(false));
+        w.Seconds(0.5f);
+        // A long low ceiling put in over the crouched player, then standing forced.
+        Box("Techo", new Vector3(0, 1.25f, 5f), new Vector3(6, 0.1f, 30), "Estatico");
+        w.Frames(1);
+        Assert.False(Agacharse(true));
+        Assert.False(mover.CanStand());
+
+        w.Keys.Hold(Key.W);
+        w.Seconds(0.6f);
+        var z0 = mover.Transform.Position.Z;
+        w.Seconds(1f);
+
+        Assert.Equal(2f, mover.Transform.Position.Z - z0, 1);
+        Assert.Equal(1f, capsule.height, 2);
     }
 
     [Theory]
@@ -145,7 +161,7 @@ public class MoverTests
     {
         using var w = Build();
         w.Frames(5);
-        Agacharse(mover, false);
+        Agacharse(false);
         w.Seconds(0.5f);
 
         // Put in over the crouched player, not through a standing one.
@@ -153,7 +169,7 @@ public class MoverTests
         w.Frames(1);
 
         Assert.Equal(canStand, mover.CanStand());
-        Assert.Equal(!canStand, Agacharse(mover, false));
+        Assert.Equal(!canStand, Agacharse(false));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Encierro.Platform.Services;
+
 namespace Encierro.Game.Tests;
 
 /// <summary>Points the settings store at a fresh folder for one test and removes it afterwards.</summary>
@@ -5,6 +7,7 @@ internal sealed class CarpetaTemporal : IDisposable
 {
     private readonly Func<string> carpetaAnterior = ArchivoDatos.Carpeta;
     private readonly Func<string, Stream> abrirAnterior = ArchivoDatos.AbrirEscritura;
+    private readonly Func<string, (FileRead, byte[], string)> leerAnterior = ArchivoDatos.Leer;
 
     public CarpetaTemporal()
     {
@@ -21,6 +24,7 @@ internal sealed class CarpetaTemporal : IDisposable
     {
         ArchivoDatos.Carpeta = carpetaAnterior;
         ArchivoDatos.AbrirEscritura = abrirAnterior;
+        ArchivoDatos.Leer = leerAnterior;
         Directory.Delete(Ruta, true);
     }
 }

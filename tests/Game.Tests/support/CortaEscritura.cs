@@ -3,7 +3,7 @@ namespace Encierro.Game.Tests;
 /// <summary>A file that fails after a given number of bytes, like a full disk or a crash mid-save.</summary>
 internal sealed class CortaEscritura(string path, int limite) : Stream
 {
-    private readonly FileStream archivo = new(path, FileMode.Create, FileAccess.Write);
+    private readonly FileStream archivo = new(path, FileMode.CreateNew, FileAccess.Write);
     private int escritos;
 
     public override bool CanRead => false;

@@ -77,7 +77,10 @@ internal sealed class Nrbf
                 case "datosFloat":
                     B(11);
                     break;
-                case "datosTexture2D":
+                case "datosString":
+                    break;
+                default:
+                    // Any other name is a class member, like the texture array.
                     S(textureType).I(textureLibrary);
                     break;
             }

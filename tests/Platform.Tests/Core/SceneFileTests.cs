@@ -143,6 +143,56 @@ public class SceneFileTests
         Assert.Contains("NoSuchScene", world.Scenes.LoadError);
     }
 
+    /// <summary>Names from build.json and --scene never reach outside content/scenes.</summary>
+    [Theory]
+    [InlineData("../prefabs/Armario")]
+    [InlineData("/etc/passwd")]
+    [InlineData("../../README.md")]
+    [InlineData("")]
+    public void ASceneNameOutsideTheScenesFolderIsRefused(string name)
+    {
+        using var world = TestWorld.WithScene(_ => new GameObject("old"));
+        using var log = new Services.LogLines();
+
+        Assert.Null(world.Scenes.LoadNow(name));
+        Assert.Equal("Test", world.Scenes.ActiveScene.Name);
+        Assert.Contains("is not a scene name", world.Scenes.LoadError);
+
+        var op = world.Scenes.LoadInBackground(name);
+        for (var i = 0; i < 200 && !op.IsDone; i++)
+        {
+            world.Frame(0.01f);
+            Thread.Sleep(1);
+        }
+
+        Assert.True(op.IsDone);
+        Assert.Equal("Test", world.Scenes.ActiveScene.Name);
+        Assert.Equal(2, log.Lines.Count(l => l.Contains("is not a scene name")));
+    }
+
+    [Fact]
+    public void ABuildListNameOutsideTheScenesFolderIsRefused()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "encierro-build-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "scenes"));
+        File.WriteAllText(Path.Combine(root, "outside.json"), """{ "objects": [ { "name": "Outside" } ] }""");
+        File.WriteAllText(Path.Combine(root, "scenes", "build.json"), """{ "scenes": [ "../outside" ] }""");
+        try
+        {
+            Log.ToStderr = false;
+            using var world = new World(root);
+            world.Scenes.Load(0);
+            world.Frame(0.01f);
+
+            Assert.Equal("Untitled", world.Scenes.ActiveScene.Name);
+            Assert.Contains("is not a scene name", world.Scenes.LoadError);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
     public enum Mode
     {
         Off,

@@ -50,6 +50,20 @@ public class InputScriptTests
     }
 
     [Theory]
+    [InlineData(null, "docs/screenshots/a.png", "docs/screenshots/a.png")]
+    [InlineData("out", "docs/screenshots/a.png", "out/docs/screenshots/a.png")]
+    [InlineData("out", "/tmp/a.png", "/tmp/a.png")]
+    public void ShotsGoUnderTheShotFolder(string? folder, string file, string expected)
+    {
+        var script = InputScript.Parse("t", $"0 shot {file}", folder);
+        var shots = new List<string>();
+
+        script.Apply(0, new ScriptedInput(), shots.Add);
+
+        Assert.Equal([expected], shots);
+    }
+
+    [Theory]
     [InlineData("x hold W", "t:1: a step is FRAME ACTION [ARGS]")]
     [InlineData("3 jump", "t:1: unknown action")]
     [InlineData("3 hold NotAKey", "t:1: needs one key")]

@@ -5,6 +5,16 @@ namespace Encierro.Platform.Tests.Services;
 
 public sealed class DataFolderTests
 {
+    [Fact]
+    public void A_test_run_never_uses_the_players_folder()
+    {
+        var players = DataFolder.DefaultPath(null, Environment.GetEnvironmentVariable("HOME"));
+
+        Assert.Equal(Path.Combine(TestRunDataFolder.Root, "encierro"), DataFolder.Path);
+        Assert.NotEqual(players, DataFolder.Path);
+        Assert.StartsWith(Path.GetTempPath(), DataFolder.Path);
+    }
+
     [Theory]
     [InlineData("/data/xdg", "/home/ana", "/data/xdg/encierro")]
     [InlineData(null, "/home/ana", "/home/ana/.local/share/encierro")]

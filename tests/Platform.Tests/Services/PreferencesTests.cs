@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Encierro.Platform.Services;
 
@@ -10,6 +11,7 @@ public sealed class PreferencesTests : IDisposable
     public void Dispose()
     {
         AtomicFile.Interrupt = null;
+        AtomicFile.ReadFailure = null;
         folder.Dispose();
     }
 
@@ -74,17 +76,17 @@ public sealed class PreferencesTests : IDisposable
 
         // The half-written file is beside the real one, which is untouched.
         Assert.Equal(before, File.ReadAllBytes(folder.PreferencesFile));
-        Assert.True(File.Exists(folder.PreferencesFile + ".tmp"));
+        Assert.Single(Directory.GetFiles(folder.Root, Preferences.FileName + ".*.tmp"));
 
         AtomicFile.Interrupt = null;
         folder.Restart();
         Assert.Equal(1, Preferences.GetInt("adAmount"));
         Assert.Equal("es", Preferences.GetString("lang"));
 
-        // The next run writes over the leftover and finishes the job.
+        // The next run writes a temporary file of its own and finishes the job.
         Preferences.SetInt("adAmount", 3);
         Assert.True(Preferences.Save());
-        Assert.False(File.Exists(folder.PreferencesFile + ".tmp"));
+        Assert.Single(Directory.GetFiles(folder.Root, Preferences.FileName + ".*.tmp"));
         folder.Restart();
         Assert.Equal(3, Preferences.GetInt("adAmount"));
         Assert.Equal("es", Preferences.GetString("lang"));
@@ -114,6 +116,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(Preferences.HasKey("s"));
         Assert.Single(log.Lines);
         Assert.Contains("damaged", log.Lines[0]);
+        Assert.Equal(Encoding.UTF8.GetBytes(content), File.ReadAllBytes(folder.PreferencesFile + ".bad"));
 
         // The game goes on, and the next save replaces the damaged file.
         Preferences.SetInt("adAmount", 1);
@@ -122,6 +125,91 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(1, Preferences.GetInt("adAmount"));
         Assert.Single(log.Lines);
     }
+
+    /// <summary>Links planted where the file is written: replaced, never written through.</summary>
+    [Theory]
+    [InlineData("preferences.json.tmp")]
+    [InlineData("preferences.json")]
+    [InlineData("preferences.json.bad")]
+    public void A_planted_link_is_not_followed_when_writing(string planted)
+    {
+        Directory.CreateDirectory(folder.Root);
+        var victim = folder.Root + "-victim";
+        File.WriteAllText(victim, "victim");
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(folder.Root, planted), victim);
+            using var log = new LogLines();
+            folder.Restart();
+            Preferences.SetInt("adAmount", 1);
+            Assert.True(Preferences.Save());
+
+            Assert.Equal("victim", File.ReadAllText(victim));
+            Assert.Null(new FileInfo(folder.PreferencesFile).LinkTarget);
+            folder.Restart();
+            Assert.Equal(1, Preferences.GetInt("adAmount"));
+        }
+        finally
+        {
+            File.Delete(victim);
+        }
+    }
+
+    [Fact]
+    public async Task A_pipe_at_the_file_is_damaged_and_does_not_hang()
+    {
+        Directory.CreateDirectory(folder.Root);
+        Assert.Equal(0, MkFifo(folder.PreferencesFile, 0b110_000_000));
+        using var log = new LogLines();
+        folder.Restart();
+
+        var read = Task.Run(() => Preferences.GetInt("adAmount", 5));
+
+        Assert.Equal(5, await read.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Contains("damaged", Assert.Single(log.Lines));
+        Preferences.SetInt("adAmount", 1);
+        Assert.True(Preferences.Save());
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_now_is_kept_and_not_replaced()
+    {
+        Preferences.SetInt("adAmount", 4);
+        Assert.True(Preferences.Save());
+        var before = File.ReadAllBytes(folder.PreferencesFile);
+        using var log = new LogLines();
+        AtomicFile.ReadFailure = _ => "permission denied";
+        folder.Restart();
+
+        Assert.Equal(0, Preferences.GetInt("adAmount"));
+        Preferences.SetInt("adAmount", 1);
+        Assert.False(Preferences.Save());
+
+        Assert.Equal(before, File.ReadAllBytes(folder.PreferencesFile));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("damaged"));
+        AtomicFile.ReadFailure = null;
+        folder.Restart();
+        Assert.Equal(4, Preferences.GetInt("adAmount"));
+    }
+
+    [Fact]
+    public void Text_from_a_damaged_file_is_quoted_and_cut()
+    {
+        Directory.CreateDirectory(folder.Root);
+        // Escaped in the JSON, real control characters once decoded.
+        File.WriteAllText(folder.PreferencesFile, "{\"x\\nerror: forged\\u001b[2J" + new string('A', 900_000) + "\": {}}");
+        using var log = new LogLines();
+        folder.Restart();
+
+        Assert.False(Preferences.HasKey("x"));
+        var line = Assert.Single(log.Lines);
+        Assert.DoesNotContain('\n', line);
+        Assert.DoesNotContain('\u001b', line);
+        Assert.True(line.Length < 1000, $"{line.Length} characters");
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MkFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     private sealed class SimulatedCrash : Exception;
 }
