@@ -238,14 +238,15 @@ public class LifecycleTests
     [Fact]
     public void LoadByNameTakesEffectAtTheEndOfTheFrame()
     {
-        using var world = TestWorld.WithScene(_ => new GameObject("a").AddComponent<Recorder>().label = "a");
+        using var folder = new SceneFolder("Boot", "Second");
+        using var world = TestWorld.WithScene(_ => new GameObject("a").AddComponent<Recorder>().label = "a", folder.Root);
         world.Frame(0.005f);
         Recorder.Events.Clear();
-        world.Scenes.Load("EscenaMenu");
+        world.Scenes.Load("Second");
         Assert.Equal("Test", world.Scenes.ActiveScene.Name);
         world.Frame(0.005f);
         Assert.Equal(["a:update", "a:late", "a:disable", "a:destroy"], Recorder.Of("a"));
-        Assert.Equal("EscenaMenu", world.Scenes.ActiveScene.Name);
+        Assert.Equal("Second", world.Scenes.ActiveScene.Name);
         Assert.Equal(1, world.Scenes.ActiveScene.BuildIndex);
     }
 

@@ -96,30 +96,11 @@ public class SceneFileTests
     }
 
     [Fact]
-    public void EveryContentSceneLoadsWithoutErrors()
-    {
-        using var world = TestWorld.Create();
-        Encierro.Game.GameModule.Register();
-        var files = Directory.GetFiles(Path.Combine(world.ContentRoot, "scenes"), "*.json")
-            .Where(f => Path.GetFileName(f) != "build.json").ToList();
-        Assert.NotEmpty(files);
-        foreach (var name in world.Scenes.BuildList)
-        {
-            Assert.Contains(files, f => Path.GetFileNameWithoutExtension(f) == name);
-        }
-
-        foreach (var f in files)
-        {
-            var scene = world.Scenes.LoadNow(Path.GetFileNameWithoutExtension(f));
-            Assert.True(scene != null, world.Scenes.LoadError);
-        }
-    }
-
-    [Fact]
     public void BackgroundLoadSwitchesInOnTheFrameLoop()
     {
-        using var world = TestWorld.WithScene(_ => new GameObject("old"));
-        var op = world.Scenes.LoadInBackground("EscenaMenu");
+        using var folder = new SceneFolder("Boot", "Second");
+        using var world = TestWorld.WithScene(_ => new GameObject("old"), folder.Root);
+        var op = world.Scenes.LoadInBackground("Second");
         for (var i = 0; i < 500 && !op.IsDone; i++)
         {
             world.Frame(0.01f);
@@ -130,7 +111,7 @@ public class SceneFileTests
         }
 
         Assert.True(op.IsDone);
-        Assert.Equal("EscenaMenu", world.Scenes.ActiveScene.Name);
+        Assert.Equal("Second", world.Scenes.ActiveScene.Name);
     }
 
     [Fact]

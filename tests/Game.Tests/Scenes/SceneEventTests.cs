@@ -1,9 +1,8 @@
 using System.Reflection;
-using Encierro.Game;
 using Encierro.Platform.Core;
 using Encierro.Platform.UI;
 
-namespace Encierro.Platform.Tests.UI;
+namespace Encierro.Game.Tests.Scenes;
 
 public class SceneEventTests
 {
