@@ -6,7 +6,7 @@ namespace Encierro.Game.Tests.Scenes;
 /// <summary>The game itself, started as a player starts it, in a window.</summary>
 public class GameWindowTests
 {
-    [VentanaFact]
+    [WindowFact]
     public void GameStartsAndDrawsTheLitRoom()
     {
         GameModule.Register();

@@ -133,7 +133,7 @@ public class SceneFileTests
     public void ASceneNameOutsideTheScenesFolderIsRefused(string name)
     {
         using var world = TestWorld.WithScene(_ => new GameObject("old"));
-        using var log = new Services.LogLines();
+        using var log = new LogLines();
 
         Assert.Null(world.Scenes.LoadNow(name));
         Assert.Equal("Test", world.Scenes.ActiveScene.Name);

@@ -19,7 +19,7 @@ public class WindowTests
             var notAFolder = Path.Combine(dir, "file");
             File.WriteAllText(notAFolder, "");
             RunSummary summary = null!;
-            var log = Animation.AnimationTestKit.CaptureLog(() =>
+            var log = LogLines.During(() =>
                 summary = WindowHost.Run(new HostOptions { Scene = DemoScene, Frames = 3, ScreenshotPath = Path.Combine(notAFolder, "x.png") }));
             Assert.Equal(3, summary.Frames);
             Assert.Single(log, l => l.StartsWith("error: screenshot", StringComparison.Ordinal) && l.Contains("not saved"));
@@ -44,7 +44,7 @@ public class WindowTests
         {
             using var world = new Encierro.Platform.Core.World(root);
             var renderer = world.AddSystem(new RenderSystem());
-            var log = Animation.AnimationTestKit.CaptureLog(() =>
+            var log = LogLines.During(() =>
             {
                 renderer.Initialise(root);
                 world.Scenes.LoadNow("Room", _ =>
