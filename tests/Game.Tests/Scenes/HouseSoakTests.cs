@@ -10,20 +10,11 @@ namespace Encierro.Game.Tests.Scenes;
 public sealed class HouseSoakTests : IDisposable
 {
     private const int Frames = 8000;
-    private readonly List<string> lines = [];
+    private readonly LogLines log = new();
 
-    public HouseSoakTests()
-    {
-        Log.ToStderr = false;
-        Log.ResetErrors();
-        Log.LineWritten += lines.Add;
-    }
+    public HouseSoakTests() => Log.ResetErrors();
 
-    public void Dispose()
-    {
-        Log.LineWritten -= lines.Add;
-        Log.ToStderr = true;
-    }
+    public void Dispose() => log.Dispose();
 
     [Theory]
     [InlineData(0)]
@@ -37,7 +28,7 @@ public sealed class HouseSoakTests : IDisposable
         var why = soak.Run(Frames, s => crouched += s.Capsule.height < 1.5f ? 1 : 0);
         Assert.Null(why);
         Assert.True(crouched > Frames / 10, $"crouched only {crouched} frames");
-        Assert.DoesNotContain(lines, l => l.Contains("warning") || l.Contains("error"));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("warning") || l.Contains("error"));
         Assert.Equal(0, Log.ErrorCount);
     }
 }

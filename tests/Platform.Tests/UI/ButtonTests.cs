@@ -81,18 +81,12 @@ public class ButtonTests
         var scene = Scene.Replace("\"method\": \"Press\" }", $"\"method\": \"Press\" }}, {{ \"target\": {{ \"ref\": \"probe\" }}, {arg} \"method\": \"{method}\" }}");
         using var s = new UIScene(sceneJson: scene);
         var probe = s.World.FindFirst<UiProbe>()!;
-        var errors = new List<string>();
-        Log.LineWritten += errors.Add;
-        try
+        var errors = LogLines.During(() =>
         {
             Assert.Single(s.World.FindFirst<Button>()!.onClick.Problems());
             s.Click(new Vector2(150, 130));
             s.Click(new Vector2(150, 130));
-        }
-        finally
-        {
-            Log.LineWritten -= errors.Add;
-        }
+        });
 
         Assert.Single(errors, e => e.Contains(method));
         Assert.Equal(10, probe.calls.Count);
@@ -107,16 +101,7 @@ public class ButtonTests
         var button = s.Add<Button>("B", new Vector2(0, 0), new Vector2(100, 100));
         button.onClick.calls.Add(new UICall { target = probe, method = "Fails" });
         button.onClick.calls.Add(new UICall { target = probe, method = "Press" });
-        var errors = new List<string>();
-        Log.LineWritten += errors.Add;
-        try
-        {
-            s.Click(new Vector2(50, 50));
-        }
-        finally
-        {
-            Log.LineWritten -= errors.Add;
-        }
+        var errors = LogLines.During(() => s.Click(new Vector2(50, 50)));
 
         Assert.Contains(errors, e => e.Contains("boom"));
         Assert.Equal(["Press"], probe.calls);
