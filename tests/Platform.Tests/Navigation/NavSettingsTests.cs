@@ -1,9 +1,19 @@
+using Encierro.Platform.Core;
 using Encierro.Platform.Navigation;
 
 namespace Encierro.Platform.Tests.Navigation;
 
 public class NavSettingsTests
 {
+    [Fact]
+    public void The_project_settings_give_the_agent()
+    {
+        var s = NavSettings.Load(ContentPaths.FindRoot());
+
+        Assert.Equal((0.4f, 1.8f, 0.4f, 45f), (s.AgentRadius, s.AgentHeight, s.AgentClimb, s.AgentSlope));
+        Assert.Equal(("PisoAgente", "Puerta"), (s.WalkableLayer, s.DoorTag));
+    }
+
     [Theory]
     [InlineData("{\"navigation\": {\"agentRadius\": 0.3}}", 0.3f)]
     [InlineData("{\"navigation\": {\"agentRadius\": -1}}", 0.4f)]
