@@ -7,7 +7,7 @@ namespace Encierro.Game.Tests.Scenes;
 public class GameWindowTests
 {
     [WindowFact]
-    public void GameStartsAndDrawsTheLitRoom()
+    public void Game_starts_and_draws_the_lit_room()
     {
         GameModule.Register();
         var png = Path.Combine(Path.GetTempPath(), $"encierro-start-{Environment.ProcessId}.png");

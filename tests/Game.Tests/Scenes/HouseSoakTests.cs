@@ -21,7 +21,7 @@ public sealed class HouseSoakTests : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void ThePlayerStaysInsideTheHouse(int seed)
+    public void The_player_stays_inside_the_house(int seed)
     {
         using var soak = new HouseSoak(seed);
         var crouched = 0;

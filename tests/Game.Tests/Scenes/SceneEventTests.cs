@@ -8,7 +8,7 @@ public class SceneEventTests
 {
     /// <summary>Every interface event wired in the project's scene files names a method that exists.</summary>
     [Fact]
-    public void EveryWiredCallInTheScenesCanRun()
+    public void Every_wired_call_in_the_scenes_can_run()
     {
         GameModule.Register();
         Log.ToStderr = false;
