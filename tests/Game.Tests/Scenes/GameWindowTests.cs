@@ -17,7 +17,9 @@ public class GameWindowTests
         // Boot hands over to the menu scene at build index 1.
         Assert.Equal("EscenaMenu", summary.Scene);
         Assert.Null(summary.LoadError);
-        var shot = PngCodec.Decode("shot", File.ReadAllBytes(png))!;
+        var bytes = File.ReadAllBytes(png);
+        File.Delete(png);
+        var shot = PngCodec.Decode("shot", bytes)!;
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         var lum = new List<float>();
         for (var y = 0; y < shot.Height; y += 8)
