@@ -1,6 +1,6 @@
 using System.Numerics;
 using Encierro.Platform.Navigation;
-using Encierro.Platform.Tests.Navigation;
+using Encierro.Tests.Support;
 
 namespace Encierro.Bench.Navigation;
 

@@ -24,7 +24,7 @@ public sealed class HouseCapsuleTests : IDisposable
     [InlineData(13.5f, 0.8f, 165f)]
     [InlineData(5f, 1.0f, 185f)]
     [InlineData(1.0f, 1.0f, 225f)]
-    public void PressedIntoTheSouthWallCornerHeStaysIn(float x, float z, float yaw)
+    public void Pressed_into_the_south_wall_corner_he_stays_in(float x, float z, float yaw)
     {
         using var soak = new HouseSoak(0);
         soak.Place(new Vector3(x, 0, z), yaw);
@@ -50,7 +50,7 @@ public sealed class HouseCapsuleTests : IDisposable
     }
 
     [Fact]
-    public void StandingUpAgainAndAgainUnderTheLockedRoomBedHeStaysOnTheFloor()
+    public void Standing_up_again_and_again_under_the_locked_room_bed_he_stays_on_the_floor()
     {
         using var soak = new HouseSoak(0);
         // Beside the bed, crouched, then in under it and out again, asking to stand every few frames.
@@ -85,7 +85,7 @@ public sealed class HouseCapsuleTests : IDisposable
     [InlineData(10.5f, 88f)]
     [InlineData(9.6f, 160f)]
     [InlineData(9.6f, 170f)]
-    public void WalkingIntoTheUpperEastWallHeNeverCrossesIt(float z, float yaw)
+    public void Walking_into_the_upper_east_wall_he_never_crosses_it(float z, float yaw)
     {
         using var soak = new HouseSoak(0);
         // Upstairs, heading for the east wall at a glance (the last two into its corner with the corridor's wall).

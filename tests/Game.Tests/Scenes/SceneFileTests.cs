@@ -42,6 +42,26 @@ public sealed class SceneFileTests
     }
 
     [Fact]
+    public void EveryContentSceneLoadsWithoutErrors()
+    {
+        Log.ToStderr = false;
+        using var world = new World();
+        var files = Directory.GetFiles(Path.Combine(world.ContentRoot, "scenes"), "*.json")
+            .Where(f => Path.GetFileName(f) != "build.json").ToList();
+        Assert.NotEmpty(files);
+        foreach (var name in world.Scenes.BuildList)
+        {
+            Assert.Contains(files, f => Path.GetFileNameWithoutExtension(f) == name);
+        }
+
+        foreach (var f in files)
+        {
+            var scene = world.Scenes.LoadNow(Path.GetFileNameWithoutExtension(f));
+            Assert.True(scene != null, world.Scenes.LoadError);
+        }
+    }
+
+    [Fact]
     public void TheBuildListHoldsTheChainInOrder()
     {
         using var world = new World();

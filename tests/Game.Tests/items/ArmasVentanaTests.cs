@@ -46,7 +46,7 @@ public sealed class ArmasVentanaTests : IDisposable
         return PngCodec.Decode("captura", File.ReadAllBytes(png))!;
     }
 
-    [VentanaFact(Skip = "waits for the painting, the hook and the mirror from their own work")]
+    [WindowFact(Skip = "waits for the painting, the hook and the mirror from their own work")]
     public void La_escopeta_del_cuadro_derriba_el_gancho_de_la_puerta()
     {
         Escopeta? escopeta = null;
@@ -78,7 +78,7 @@ public sealed class ArmasVentanaTests : IDisposable
         Assert.Equal(1280, captura.Width);
     }
 
-    [VentanaFact(Skip = "waits for the painting, the hook and the mirror from their own work")]
+    [WindowFact(Skip = "waits for the painting, the hook and the mirror from their own work")]
     public void El_espejo_roto_deja_ver_la_cerbatana_en_su_mueble()
     {
         Espejo? espejo = null;

@@ -51,7 +51,7 @@ public sealed class TrabasVentanaTests : IDisposable
 
     private static int Cuenta => PuertaFinal.puertaFinal!.trabas_desbloqueadas;
 
-    [VentanaFact]
+    [WindowFact]
     public void El_candado_rojo_se_abre_con_la_llave_roja()
     {
         TrabaLlaveRoja candado = null!;
@@ -69,7 +69,7 @@ public sealed class TrabasVentanaTests : IDisposable
         Assert.Equal(1, Cuenta);
     }
 
-    [VentanaFact]
+    [WindowFact]
     public void La_madera_cae_al_sacar_los_dos_clavos_con_la_tenaza()
     {
         TrabaMadera madera = null!;
@@ -89,7 +89,7 @@ public sealed class TrabasVentanaTests : IDisposable
         Assert.True(madera.Transform.Position.Y < 1.5f, $"the board at {madera.Transform.Position}");
     }
 
-    [VentanaFact]
+    [WindowFact]
     public void El_soplete_corta_el_tubo_de_cerca()
     {
         TrabaSoplete tubo = null!;
@@ -136,7 +136,7 @@ public sealed class TrabasVentanaTests : IDisposable
         return go.AddComponent<Soplete>();
     }
 
-    [VentanaFact]
+    [WindowFact]
     public void La_caja_de_fusibles_se_corta_cuando_cae_su_lata()
     {
         CajaDeFusibles caja = null!;
@@ -161,7 +161,7 @@ public sealed class TrabasVentanaTests : IDisposable
         Assert.Equal(0, Cuenta);
     }
 
-    [VentanaFact]
+    [WindowFact]
     public void La_puerta_de_salida_con_sus_seis_trabas()
     {
         var trabas = 0;
@@ -174,7 +174,7 @@ public sealed class TrabasVentanaTests : IDisposable
         Assert.Equal(6, trabas);
     }
 
-    [VentanaFact]
+    [WindowFact]
     public void El_martillo_rompe_el_espejo_y_la_caja_fuerte_abre_con_el_codigo()
     {
         CajaFuerte caja = null!;
@@ -194,7 +194,7 @@ public sealed class TrabasVentanaTests : IDisposable
         Assert.True(caja.abierta);
     }
 
-    [VentanaFact]
+    [WindowFact]
     public void El_cuadro_se_rompe_con_la_mano()
     {
         Cuadro cuadro = null!;
@@ -209,7 +209,7 @@ public sealed class TrabasVentanaTests : IDisposable
         Assert.True(cuadro.ya_esta_roto);
     }
 
-    [VentanaFact]
+    [WindowFact]
     public void El_baul_se_abre_y_la_morza_aplasta_la_caja()
     {
         Morza morza = null!;

@@ -48,7 +48,7 @@ public sealed class SoundDecoderTests : IDisposable
         }
 
         AudioClip? clip = null;
-        var log = AnimationTestKit.CaptureLog(() => clip = AudioClip.Load(path));
+        var log = LogLines.During(() => clip = AudioClip.Load(path));
         Assert.Null(clip);
         var line = Assert.Single(log);
         Assert.StartsWith("error: ", line);
@@ -92,7 +92,7 @@ public sealed class SoundDecoderTests : IDisposable
             }
 
             File.WriteAllBytes(path, b);
-            AnimationTestKit.CaptureLog(() =>
+            LogLines.During(() =>
             {
                 var clip = AudioClip.Load(path);
                 var pcm = clip?.DecodeSamples();
@@ -115,7 +115,7 @@ public sealed class SoundDecoderTests : IDisposable
             p.WaitForExit();
         }
 
-        var load = Task.Run(() => AnimationTestKit.CaptureLog(() => Assert.Null(AudioClip.Load(path))));
+        var load = Task.Run(() => LogLines.During(() => Assert.Null(AudioClip.Load(path))));
         Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(5))));
         Assert.Single(await load);
     }

@@ -7,7 +7,7 @@ namespace Encierro.Platform.Tests.Physics;
 public sealed class RigidbodyTests
 {
     [Fact]
-    public void ReleasedBodyFallsAndLands()
+    public void Released_body_falls_and_lands()
     {
         Rigidbody? item = null;
         using var world = Scenes.Load(() =>
@@ -31,7 +31,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void KinematicBodyFollowsItsAnimatedTransformAndPushesABox()
+    public void Kinematic_body_follows_its_animated_transform_and_pushes_a_box()
     {
         Rigidbody? box = null;
         GameObject? pusher = null;
@@ -54,7 +54,7 @@ public sealed class RigidbodyTests
     [InlineData(ForceMode.VelocityChange, 4f, 4f)]
     [InlineData(ForceMode.Force, 100f, 1f)]
     [InlineData(ForceMode.Acceleration, 100f, 2f)]
-    public void ForceModesChangeVelocityByMassAndStep(ForceMode mode, float amount, float expected)
+    public void Force_modes_change_velocity_by_mass_and_step(ForceMode mode, float amount, float expected)
     {
         Rigidbody? rb = null;
         using var world = Scenes.Load(() =>
@@ -70,7 +70,7 @@ public sealed class RigidbodyTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AnImpulseRightAfterLeavingKinematicOrReactivatingIsKept(bool reactivated)
+    public void An_impulse_right_after_leaving_kinematic_or_reactivating_is_kept(bool reactivated)
     {
         Rigidbody? rb = null;
         using var world = Scenes.Load(() =>
@@ -95,7 +95,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void ForceAtAnOffsetPointAlsoTurns()
+    public void Force_at_an_offset_point_also_turns()
     {
         Rigidbody? rb = null;
         using var world = Scenes.Load(() =>
@@ -110,7 +110,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void DragSlowsAndKinematicIgnoresForces()
+    public void Drag_slows_and_kinematic_ignores_forces()
     {
         Rigidbody? slow = null;
         Rigidbody? free = null;
@@ -134,7 +134,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void ScaleSizesTheCollider()
+    public void Scale_sizes_the_collider()
     {
         GameObject? big = null;
         using var world = Scenes.Load(() =>
@@ -154,7 +154,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void WorldTrianglesCoverTheBoxFacingOut()
+    public void World_triangles_cover_the_box_facing_out()
     {
         GameObject? go = null;
         using var world = Scenes.Load(() => go = Scenes.Box("B", new Vector3(1, 2, 3), new Vector3(2, 2, 2)));

@@ -1,15 +1,14 @@
 using System.Reflection;
-using Encierro.Game;
 using Encierro.Platform.Core;
 using Encierro.Platform.UI;
 
-namespace Encierro.Platform.Tests.UI;
+namespace Encierro.Game.Tests.Scenes;
 
 public class SceneEventTests
 {
     /// <summary>Every interface event wired in the project's scene files names a method that exists.</summary>
     [Fact]
-    public void EveryWiredCallInTheScenesCanRun()
+    public void Every_wired_call_in_the_scenes_can_run()
     {
         GameModule.Register();
         Log.ToStderr = false;

@@ -1,6 +1,7 @@
 using Encierro.Platform.Hosting;
+using Xunit;
 
-namespace Encierro.Platform.Tests.Support;
+namespace Encierro.Tests.Support;
 
 /// <summary>A test that opens a window: skipped, and said so, where no display exists.</summary>
 public sealed class WindowFactAttribute : FactAttribute

@@ -1,23 +1,26 @@
-using System.Runtime.CompilerServices;
 using Encierro.Platform.Services;
 
-namespace Encierro.Platform.Tests.Services;
+namespace Encierro.Tests.Support;
 
 /// <summary>
 /// Every test run keeps the game's data in a temporary folder of its own, set before any test
 /// runs and removed at the end, so no test ever reads or writes the player's real settings.
-/// Both test projects compile this file.
+/// Each test project calls <see cref="Set"/> from a module initializer of its own: one in this
+/// library would run only once something here is first touched, possibly after a test already
+/// reached the data folder.
 /// </summary>
-internal static class TestRunDataFolder
+public static class TestRunDataFolder
 {
     /// <summary>What XDG_DATA_HOME points at for this run; the game's folder is "encierro" inside.</summary>
     public static string Root { get; private set; } = "";
 
-#pragma warning disable CA2255 // Test assemblies: the folder must be set before the first test touches the data folder.
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Set()
+    public static void Set()
     {
+        if (Root.Length > 0)
+        {
+            return;
+        }
+
         Root = Path.Combine(Path.GetTempPath(), $"encierro-test-run-{Environment.ProcessId}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(Root);
         // Child processes (the game started by a test) inherit it too.

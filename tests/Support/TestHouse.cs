@@ -2,7 +2,7 @@ using System.Numerics;
 using Encierro.Platform.Core;
 using Encierro.Platform.Navigation;
 
-namespace Encierro.Platform.Tests.Navigation;
+namespace Encierro.Tests.Support;
 
 /// <summary>
 /// A small two-floor house, 12 x 8 m. Ground floor (top at y = 0): room A (x 0-6) and room B
@@ -10,7 +10,7 @@ namespace Encierro.Platform.Tests.Navigation;
 /// doorway at z = 5, x 9-9.7, too narrow for the agent. Stairs in room A (x 1-2.2) go down
 /// along +z from z = 1.5 to z = 6 into the basement (x 0-6, floor top at y = -3).
 /// </summary>
-internal sealed class TestHouse : INavGeometrySource
+public sealed class TestHouse : INavGeometrySource
 {
     public static readonly NavSettings Settings = new()
     {

@@ -1,4 +1,4 @@
-namespace Encierro.Platform.Tests.Audio;
+namespace Encierro.Tests.Support;
 
 /// <summary>Writes a WAV file of a quiet tone, 16-bit mono: clips the tests and benchmarks make on the spot.</summary>
 public static class WavTone

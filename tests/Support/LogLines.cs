@@ -1,6 +1,6 @@
 using Encierro.Platform.Core;
 
-namespace Encierro.Platform.Tests.Services;
+namespace Encierro.Tests.Support;
 
 /// <summary>Collects the log lines written while it lives, and keeps them off stderr.</summary>
 public sealed class LogLines : IDisposable
@@ -14,6 +14,14 @@ public sealed class LogLines : IDisposable
     }
 
     public List<string> Lines { get; } = [];
+
+    /// <summary>The log lines written while the action runs.</summary>
+    public static List<string> During(Action action)
+    {
+        using var log = new LogLines();
+        action();
+        return log.Lines;
+    }
 
     private void Add(string line) => Lines.Add(line);
 

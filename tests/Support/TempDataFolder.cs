@@ -1,6 +1,6 @@
 using Encierro.Platform.Services;
 
-namespace Encierro.Platform.Tests.Services;
+namespace Encierro.Tests.Support;
 
 /// <summary>Points the data folder at a fresh temporary folder for one test.</summary>
 public sealed class TempDataFolder : IDisposable
