@@ -114,20 +114,26 @@ public sealed class CharacterController : Collider
         var root = t.Parent == null;
         var start = root ? t.LocalPosition : t.Position;
         var rot = root ? t.LocalRotation : t.Rotation;
-        if (!Finite(start) || !float.IsFinite(rot.X + rot.Y + rot.Z + rot.W))
+        var turnedBad = !float.IsFinite(rot.X + rot.Y + rot.Z + rot.W);
+        if (turnedBad || !Finite(start))
         {
-            if (!Finite(lastGood))
-            {
-                return CollisionFlags.None;
-            }
-
-            Warn($"stood at {start}: put back at {lastGood}");
-            if (!float.IsFinite(rot.X + rot.Y + rot.Z + rot.W))
+            // Something wrote a number that is not one: stand upright, where it last stood clear.
+            Warn(Finite(start) ? $"turned {rot}: stood upright" : $"stood at {start}: put back at {lastGood}");
+            if (turnedBad)
             {
                 t.Rotation = Quaternion.Identity;
             }
 
-            t.Position = lastGood;
+            if (!Finite(start))
+            {
+                if (!Finite(lastGood))
+                {
+                    return CollisionFlags.None;
+                }
+
+                t.Position = lastGood;
+            }
+
             start = root ? t.LocalPosition : t.Position;
             rot = root ? t.LocalRotation : t.Rotation;
         }

@@ -312,9 +312,25 @@ public sealed class CharacterControllerTests
         Assert.Equal(good, player.Transform.Position);
         Assert.Single(log.Lines, l => l.StartsWith("warning:"));
 
-        // A position that became NaN is put back too, and good moves go on from there.
+        // A position or a turn that became NaN is put back too, and good moves go on from there.
         player.Transform.Position = new Vector3(float.NaN, 0, 0);
         Walk(world, player, new Vector3(1, 0, 0), 10);
         Assert.InRange(player.Transform.Position.X, 0.1f, 0.3f);
+        player.Transform.Rotation = new Quaternion(float.NaN, 0, 0, 1);
+        Walk(world, player, new Vector3(1, 0, 0), 10);
+        Assert.Equal(Quaternion.Identity, player.Transform.Rotation);
+        Assert.InRange(player.Transform.Position.X, 0.3f, 0.5f);
+    }
+
+    [Fact]
+    public void ATurnThatIsNotANumberOnItsFirstMoveStandsItUpright()
+    {
+        using var log = new LogLines();
+        using var world = Level(() => { }, out var player);
+        player.Transform.Rotation = new Quaternion(float.NaN, 0, 0, 1);
+        Walk(world, player, new Vector3(1, 0, 0), 10);
+        Assert.Equal(Quaternion.Identity, player.Transform.Rotation);
+        Assert.InRange(player.Transform.Position.X, 0.1f, 0.3f);
+        Assert.Single(log.Lines, l => l.StartsWith("warning:") && l.Contains("stood upright"));
     }
 }
