@@ -63,6 +63,33 @@ public sealed class TextureFileTests : IDisposable
         Assert.Null(Texture2D.Resolve(name + "_no"));
     }
 
+    [Theory]
+    [InlineData("""{ "M": { "floats": { "_Glossiness": 1e39 } } }""", "material 'M': _Glossiness 1e39 is beyond the range of a float")]
+    [InlineData("""{ "M": { "tiling": [1, -1e40] } }""", "material 'M': tiling -1e40 is beyond the range of a float")]
+    [InlineData("""{ "M": { "texture": "NAME" } }""", "material 'M': texture 'NAME': ")]
+    public void AMaterialWithABadNumberOrPictureIsReportedNamingTheFile(string json, string why)
+    {
+        Write("damaged");
+        var file = Path.Combine(root, "materials.json");
+        File.WriteAllText(file, json.Replace("NAME", name));
+        using var log = new Services.LogLines();
+        using var world = new World(root);
+        Material.ClearNamed();
+        try
+        {
+            var m = Material.Resolve("M");
+            Assert.Contains(log.Lines, l => l.StartsWith($"error: {file}: {why.Replace("NAME", name)}"));
+            if (!json.Contains("texture"))
+            {
+                Assert.Null(m);
+            }
+        }
+        finally
+        {
+            Material.ClearNamed();
+        }
+    }
+
     private string Write(string kind)
     {
         var good = PngCodec.Encode(4, 4, new byte[4 * 4 * 4], 4);
