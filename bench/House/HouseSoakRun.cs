@@ -25,8 +25,11 @@ internal static class HouseSoakRun
         Log.ResetErrors();
         var warnings = 0;
         var lines = new List<string>();
+        HouseSoak? current = null;
+        var currentSeed = 0;
         Log.LineWritten += l =>
         {
+            l = $"seed {currentSeed}, frame {current?.Frame}: {l}";
             if (l.Contains("warning:", StringComparison.Ordinal))
             {
                 warnings++;
@@ -43,7 +46,10 @@ internal static class HouseSoakRun
         var started = Stopwatch.GetTimestamp();
         for (var seed = 0; seed < seeds; seed++)
         {
+            currentSeed = seed;
+            current = null;
             using var soak = new HouseSoak(seed);
+            current = soak;
             var why = soak.Run(perSeed);
             played += soak.Frame;
             if (why != null)
