@@ -59,7 +59,7 @@ internal static class HouseSoakRun
             }
             else
             {
-                Console.WriteLine($"seed {seed}: {soak.Frame:N0} frames, ended at {soak.Position}");
+                Console.WriteLine($"seed {seed}: {soak.Frame:N0} frames, {soak.Returns} times back from the menu, ended at {soak.Position}");
             }
         }
 

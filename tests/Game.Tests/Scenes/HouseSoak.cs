@@ -43,9 +43,9 @@ public sealed class HouseSoak : IDisposable
     private readonly ScriptedInput input = new();
     private readonly Random random;
     private readonly StringBuilder? script;
-    private readonly Transform body;
-    private readonly CharacterController capsule;
-    private readonly FP_Controller mover;
+    private Transform body;
+    private CharacterController capsule;
+    private FP_Controller mover;
     private int frame;
 
     static HouseSoak() => GameModule.Register();
@@ -60,12 +60,11 @@ public sealed class HouseSoak : IDisposable
         Input.Backend = input;
         world = new World();
         world.Scenes.LoadNow("Boot");
-        world.Scenes.LoadNow("EscenaJuego");
-        var player = world.FindFirst<FP_Controller>() ?? throw new InvalidOperationException("no player in the house");
-        body = player.Transform;
-        mover = player;
-        capsule = player.GetComponent<CharacterController>()!;
+        (body, capsule, mover) = EnterHouse();
     }
+
+    /// <summary>How often the play left the house (a game over, the back-to-menu button) and was put back in it.</summary>
+    public int Returns { get; private set; }
 
     public Vector3 Position => body.Position;
 
@@ -87,6 +86,7 @@ public sealed class HouseSoak : IDisposable
     {
         world.Frame(FrameTime);
         frame++;
+        StayInTheHouse();
     }
 
     /// <summary>The steps played so far, as an input script for the window build.</summary>
@@ -187,6 +187,25 @@ public sealed class HouseSoak : IDisposable
 
         world.Frame(FrameTime);
         frame++;
+        StayInTheHouse();
+    }
+
+    private (Transform, CharacterController, FP_Controller) EnterHouse()
+    {
+        world.Scenes.LoadNow("EscenaJuego");
+        var player = world.FindFirst<FP_Controller>() ?? throw new InvalidOperationException("no player in the house");
+        return (player.Transform, player.GetComponent<CharacterController>()!, player);
+    }
+
+    /// <summary>The menu loaded: the soak goes on in a new house rather than clicking about the menu.</summary>
+    private void StayInTheHouse()
+    {
+        if (world.Scenes.ActiveScene.Name != "EscenaJuego")
+        {
+            (body, capsule, mover) = EnterHouse();
+            Returns++;
+            Emit("# back in the house");
+        }
     }
 
     private void Emit(string step) => script?.Append(frame).Append(' ').AppendLine(step);
