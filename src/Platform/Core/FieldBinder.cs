@@ -167,7 +167,17 @@ public static class FieldBinder
         if (AssetResolver(type) is { } resolve)
         {
             var key = v.GetString() ?? "";
-            var asset = resolve.Invoke(null, [key]);
+            object? asset;
+            try
+            {
+                asset = resolve.Invoke(null, [key]);
+            }
+            catch (TargetInvocationException e) when (e.InnerException is InvalidDataException bad)
+            {
+                // There, but damaged or too big: the message names the file.
+                throw ctx.Error(field, $"{type.Name} '{key}': {bad.Message}");
+            }
+
             if (asset == null)
             {
                 throw ctx.Error(field, $"missing {type.Name} '{key}'");

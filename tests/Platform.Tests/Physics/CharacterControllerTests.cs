@@ -46,6 +46,30 @@ public sealed class CharacterControllerTests
         Assert.True((player.CollisionFlags & CollisionFlags.Below) != 0);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1e-6f)]
+    [InlineData(0.003f)]
+    public void AMoveThatEndsJustShortOfSomethingKeepsASkinFromIt(float shortBy)
+    {
+        using var world = Level(() => Scenes.Box("Ceiling", new Vector3(0, 3.5f, 0), new Vector3(10, 1, 10), "Estatico"), out var player);
+        Walk(world, player, Vector3.Zero, 10);
+        var top = player.Transform.Position.Y + 1f;
+        var room = 3f - top;
+
+        // Rising by all the room there is (or a hair less) stops a skin below the ceiling.
+        var flags = player.Move(new Vector3(0, room - shortBy, 0));
+        Assert.True((flags & CollisionFlags.Above) != 0);
+        Assert.InRange(3f - (player.Transform.Position.Y + 1f), 0.005f, 0.011f);
+
+        // And a step sideways from there is a free step along the ceiling, not one held by it.
+        var y = player.Transform.Position.Y;
+        flags = player.Move(new Vector3(0.2f, 0, 0));
+        Assert.Equal(0.2f, player.Transform.Position.X, 3);
+        Assert.Equal(y, player.Transform.Position.Y, 3);
+        Assert.True((flags & CollisionFlags.Below) == 0, "held up in the air");
+    }
+
     [Fact]
     public void WalksIntoAWallAndSlidesAlongIt()
     {
@@ -282,6 +306,27 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
+    public void ADoorThatSwingsIntoItIsNotGeometryItIsCaughtIn()
+    {
+        using var log = new LogLines();
+        GameObject? door = null;
+        using var world = Level(() => door = Scenes.Box("Door", new Vector3(0.2f, 1, 1.5f), new Vector3(0.1f, 2, 1), "Estatico"), out var player);
+        Walk(world, player, Vector3.Zero, 5);
+        // A level piece without a body turned by its animation: it closes over where he stands.
+        for (var i = 0; i <= 10; i++)
+        {
+            door!.Transform.Position = new Vector3(0.2f, 1, 1.5f - i * 0.12f);
+            Walk(world, player, new Vector3(0, 0, -1f), 1);
+        }
+
+        // He walks out of it the way he was going, and nothing pulls him back.
+        var z = player.Transform.Position.Z;
+        Walk(world, player, new Vector3(0, 0, -1f), 30);
+        Assert.True(player.Transform.Position.Z < z - 0.4f, $"held at {player.Transform.Position}");
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("warning:"));
+    }
+
+    [Fact]
     public void BelowEveryFloorItIsPutBackWhereItLastStood()
     {
         using var log = new LogLines();
@@ -312,9 +357,25 @@ public sealed class CharacterControllerTests
         Assert.Equal(good, player.Transform.Position);
         Assert.Single(log.Lines, l => l.StartsWith("warning:"));
 
-        // A position that became NaN is put back too, and good moves go on from there.
+        // A position or a turn that became NaN is put back too, and good moves go on from there.
         player.Transform.Position = new Vector3(float.NaN, 0, 0);
         Walk(world, player, new Vector3(1, 0, 0), 10);
         Assert.InRange(player.Transform.Position.X, 0.1f, 0.3f);
+        player.Transform.Rotation = new Quaternion(float.NaN, 0, 0, 1);
+        Walk(world, player, new Vector3(1, 0, 0), 10);
+        Assert.Equal(Quaternion.Identity, player.Transform.Rotation);
+        Assert.InRange(player.Transform.Position.X, 0.3f, 0.5f);
+    }
+
+    [Fact]
+    public void ATurnThatIsNotANumberOnItsFirstMoveStandsItUpright()
+    {
+        using var log = new LogLines();
+        using var world = Level(() => { }, out var player);
+        player.Transform.Rotation = new Quaternion(float.NaN, 0, 0, 1);
+        Walk(world, player, new Vector3(1, 0, 0), 10);
+        Assert.Equal(Quaternion.Identity, player.Transform.Rotation);
+        Assert.InRange(player.Transform.Position.X, 0.1f, 0.3f);
+        Assert.Single(log.Lines, l => l.StartsWith("warning:") && l.Contains("stood upright"));
     }
 }
