@@ -1,3 +1,5 @@
+using Encierro.Platform.Core;
+
 namespace Encierro.Platform.Services;
 
 /// <summary>
@@ -11,8 +13,12 @@ public static class DataFolder
     private static readonly object Gate = new();
     private static string? overridePath;
     private static string? ready;
+    private static string? failure;
 
-    /// <summary>The folder, created if missing. Throws IOException when it cannot be created.</summary>
+    /// <summary>
+    /// The folder, created if missing. When it cannot be made the log says so once, and this and
+    /// every later use in the run throw <see cref="DataFolderUnavailableException"/>.
+    /// </summary>
     public static string Path
     {
         get
@@ -24,11 +30,47 @@ public static class DataFolder
                     return ready;
                 }
 
-                var path = overridePath ?? DefaultPath(
-                    Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-                    Environment.GetEnvironmentVariable("HOME"));
-                Create(path);
-                return ready = path;
+                if (failure != null)
+                {
+                    throw new DataFolderUnavailableException(failure);
+                }
+
+                string? path = null;
+                try
+                {
+                    path = overridePath ?? DefaultPath(
+                        Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+                        Environment.GetEnvironmentVariable("HOME"));
+                    Create(path);
+                    return ready = path;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    failure = path == null ? e.Message : $"the data folder {path} cannot be made ({e.Message})";
+                    Log.Warning($"settings cannot be kept: {failure}; playing with the defaults");
+                    throw new DataFolderUnavailableException(failure, e);
+                }
+            }
+        }
+    }
+
+    /// <summary>Where the folder is or would be, without making it; empty when there is no home to put it in.</summary>
+    public static string Location
+    {
+        get
+        {
+            lock (Gate)
+            {
+                try
+                {
+                    return ready ?? overridePath ?? DefaultPath(
+                        Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+                        Environment.GetEnvironmentVariable("HOME"));
+                }
+                catch (IOException)
+                {
+                    return "";
+                }
             }
         }
     }
@@ -43,6 +85,7 @@ public static class DataFolder
         {
             overridePath = path == null ? null : System.IO.Path.GetFullPath(path);
             ready = null;
+            failure = null;
         }
 
         Preferences.Forget();
