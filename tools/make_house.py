@@ -890,7 +890,8 @@ def lights():
         lamp("Luz_Recibidor", (11.0, 2.45, 3.0), warm, 1.1, 7.5, hang=0.4),
         lamp("Luz_Living", (1.3, 1.5, 1.2), (1.0, 0.6, 0.35), 1.0, 5.0),
         lamp("Luz_Cocina", (3.5, 2.7, 9.5), (0.75, 0.9, 0.75), 0.9, 6.5),
-        lamp("Luz_Comedor", (10.8, 1.0, 8.4), (1.0, 0.55, 0.3), 0.9, 4.0),
+        # Low over the table, on a cord from the ceiling.
+        lamp("Luz_Comedor", (10.8, 1.0, 8.4), (1.0, 0.55, 0.3), 0.9, 4.0, hang=G_CEIL - 1.0 - 0.06),
         lamp("Luz_Sotano", (8.8, -0.8, 9.5), (1.0, 0.85, 0.55), 1.4, 7.5, hang=0.45),
         obj("Chispas_Carbonera", pos=(0.6, -1.6, 12.2), comps=comps(light("Point", (0.5, 0.7, 1.0), 1.2, 3.5))),
         lamp("Luz_Pasillo", (9.0, 5.7, 7.0), warm, 0.9, 6.5),
