@@ -21,7 +21,7 @@ public sealed class NavigationSystem : EngineSystem
 
     public NavSettings Settings
     {
-        get => settings ??= NavSettings.Load(World.ContentRoot);
+        get => settings ??= World.Settings.Navigation;
         set => settings = value;
     }
 

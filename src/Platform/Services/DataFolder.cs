@@ -3,13 +3,13 @@ using Encierro.Platform.Core;
 namespace Encierro.Platform.Services;
 
 /// <summary>
-/// The user's data folder for the game: $XDG_DATA_HOME/encierro, or ~/.local/share/encierro.
+/// The user's data folder for the application: $XDG_DATA_HOME/NAME, or ~/.local/share/NAME, NAME
+/// being the project settings' data folder name.
 /// Created (private to the user) on first use. Tests and tools point it elsewhere with
 /// <see cref="Override"/>.
 /// </summary>
 public static class DataFolder
 {
-    private const string GameFolder = "encierro";
     private static readonly object Gate = new();
     private static string? overridePath;
     private static string? ready;
@@ -104,12 +104,15 @@ public static class DataFolder
         return System.IO.Path.Combine(Path, fileName);
     }
 
+    // Named by the project settings of the content the program runs.
+    private static string FolderName => ProjectSettings.Of(ContentPaths.FindRoot()).DataFolderName;
+
     /// <summary>The XDG rule: a relative XDG_DATA_HOME is ignored.</summary>
     internal static string DefaultPath(string? xdgDataHome, string? home)
     {
         if (!string.IsNullOrEmpty(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome))
         {
-            return System.IO.Path.Combine(xdgDataHome, GameFolder);
+            return System.IO.Path.Combine(xdgDataHome, FolderName);
         }
 
         if (string.IsNullOrEmpty(home) || !System.IO.Path.IsPathRooted(home))
@@ -122,7 +125,7 @@ public static class DataFolder
             throw new IOException("no home folder for the game's data");
         }
 
-        return System.IO.Path.Combine(home, ".local", "share", GameFolder);
+        return System.IO.Path.Combine(home, ".local", "share", FolderName);
     }
 
     private static void Create(string path)

@@ -1,4 +1,5 @@
 using Encierro.Platform.Core;
+using Encierro.Platform.Tests.Support;
 using Encierro.Platform.Navigation;
 using Encierro.Platform.Tests.Animation;
 
@@ -23,7 +24,7 @@ public sealed class NavBakeOnLoadTests
     [InlineData(true, true, 1)]
     public void Only_a_scene_that_holds_agents_is_baked_when_it_loads_and_only_once(bool agent, bool inactive, int bakes)
     {
-        using var world = new World();
+        using var world = new World(TestProject.Settings);
         var nav = world.GetSystem<NavigationSystem>();
         nav.Settings = TestHouse.Settings;
         var source = new CountingSource();
