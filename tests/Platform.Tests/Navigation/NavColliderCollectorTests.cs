@@ -1,8 +1,8 @@
 using System.Numerics;
 using Encierro.Platform.Core;
-using Encierro.Platform.Tests.Support;
 using Encierro.Platform.Navigation;
 using Encierro.Platform.Physics;
+using Encierro.Platform.Tests.Support;
 
 namespace Encierro.Platform.Tests.Navigation;
 

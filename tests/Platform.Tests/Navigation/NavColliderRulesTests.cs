@@ -1,6 +1,6 @@
 using Encierro.Platform.Core;
-using Encierro.Platform.Tests.Support;
 using Encierro.Platform.Navigation;
+using Encierro.Platform.Tests.Support;
 
 namespace Encierro.Platform.Tests.Navigation;
 

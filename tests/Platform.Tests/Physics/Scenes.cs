@@ -1,7 +1,7 @@
 using System.Numerics;
 using Encierro.Platform.Core;
-using Encierro.Platform.Tests.Support;
 using Encierro.Platform.Physics;
+using Encierro.Platform.Tests.Support;
 
 namespace Encierro.Platform.Tests.Physics;
 
