@@ -6,7 +6,7 @@
 set -euo pipefail
 
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
-OUT="$ROOT/content/sounds"
+OUT="${ENCIERRO_CONTENT:-$ROOT/content}/sounds"
 RATE=22050
 
 for tool in sox soxi espeak-ng; do
