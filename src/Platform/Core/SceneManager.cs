@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Encierro.Platform.Core;
 
 /// <summary>

@@ -1,7 +1,5 @@
 using System.Numerics;
-using System.Text.Json;
 using Encierro.Platform.Core;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;

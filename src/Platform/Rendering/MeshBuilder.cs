@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Encierro.Platform.Rendering;
 
 /// <summary>Makes primitive meshes. Triangles wind clockwise seen from outside (left-handed world).</summary>
-public sealed class MeshBuilder
+internal sealed class MeshBuilder
 {
     private readonly List<Vector3> v = [];
     private readonly List<Vector3> n = [];

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Encierro.Platform.Animation;
 using Encierro.Platform.Core;
 using Encierro.Platform.Physics;

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Encierro.Platform.Core;
 
 namespace Encierro.Platform.Services;
