@@ -2,6 +2,7 @@ using System.Numerics;
 using Encierro.Platform.Core;
 using Raylib_cs;
 using Color = Encierro.Platform.Core.Color;
+using Mesh = Encierro.Platform.Core.Mesh;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Encierro.Platform.Rendering;
+namespace Encierro.Platform.Core;
 
 /// <summary>Makes primitive meshes. Triangles wind clockwise seen from outside (left-handed world).</summary>
 internal sealed class MeshBuilder

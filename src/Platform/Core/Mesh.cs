@@ -1,12 +1,11 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Encierro.Platform.Core;
 
-namespace Encierro.Platform.Rendering;
+namespace Encierro.Platform.Core;
 
 /// <summary>
 /// Triangles on the CPU: positions, normals, texture coordinates and a triangle index list.
-/// The window's renderer uploads a copy to the GPU on first draw; physics and navigation read it.
+/// A renderer uploads a copy to the GPU on first draw; physics and navigation read it.
 /// </summary>
 public sealed class Mesh : IAsset<Mesh>
 {
