@@ -272,7 +272,7 @@ public sealed unsafe class RenderSystem : EngineSystem
             return;
         }
 
-        var box = batched ? (Min: min, Max: max) : WorldBounds.Of(min, max, world);
+        var box = batched ? Bounds.FromMinMax(min, max) : WorldBounds.Of(min, max, world);
         if (!rooms.Shows(box.Min, box.Max))
         {
             return;
