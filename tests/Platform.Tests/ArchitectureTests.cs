@@ -91,6 +91,25 @@ public sealed partial class ArchitectureTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void The_engine_names_no_layer_tag_or_title_of_the_game()
+    {
+        var root = RepoRoot();
+        var game = Encierro.Platform.Core.ProjectSettings.Load(Path.Combine(root, "content"));
+        // The usual names every project starts with are the engine's own.
+        string[] common = ["Default", "TransparentFX", "Ignore Raycast", "Water", "UI", "Untagged", "MainCamera"];
+        var names = game.Layers.Concat(game.Tags).Append(game.Title).Append(game.DataFolderName)
+            .Where(n => n.Length > 0).Except(common).ToHashSet();
+        var faults = Directory.GetFiles(Path.Combine(root, "src", "Platform"), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
+            .SelectMany(f => Text().Matches(File.ReadAllText(f)).Select(m => m.Groups[1].Value).Where(names.Contains)
+                .Select(n => $"{Path.GetRelativePath(root, f)} names \"{n}\""))
+            .ToList();
+
+        Assert.NotEmpty(names);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [InlineData("using Encierro.Platform.Physics;", "Physics")]
     [InlineData("using RlColor = Raylib_cs.Color;", Raylib)]
@@ -129,6 +148,9 @@ public sealed partial class ArchitectureTests
 
     [GeneratedRegex(@"//[^\n]*|/\*.*?\*/|@""(?:[^""]|"""")*""|""(?:\\.|[^""\\\n])*""|'(?:\\.|[^'\\\n])'", RegexOptions.Singleline)]
     private static partial Regex CommentsAndTexts();
+
+    [GeneratedRegex(@"""([^""\\\n]*)""")]
+    private static partial Regex Text();
 
     [GeneratedRegex(@"\b(?:Encierro\.Platform\.(?<folder>[A-Z]\w*)|(?<lib>Raylib_cs|Jitter2|NVorbis))\b")]
     private static partial Regex Named();
