@@ -17,8 +17,11 @@ import os
 import re
 import sys
 
+import content_json
+
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-CONTENT = os.path.join(ROOT, "content")
+CONTENT = content_json.CONTENT
+BY = "tools/make_house.py"
 
 
 def has_class(rel):
@@ -94,19 +97,8 @@ def mat(base, u, v):
 
 
 def write_materials():
-    path = os.path.join(CONTENT, "materials.json")
-    with open(path) as f:
-        current = json.load(f)
-    kept = {k: v for k, v in current.items() if not re.fullmatch(r"[a-z_]+_\d+x\d+", k) and k not in EXTRA}
-    kept.update(EXTRA)
-    kept.update(dict(sorted(materials.items())))
-    lines = ["{"]
-    items = list(kept.items())
-    for i, (k, v) in enumerate(items):
-        lines.append(f'  {json.dumps(k)}: {json.dumps(v)}' + ("," if i < len(items) - 1 else ""))
-    lines.append("}")
-    with open(path, "w") as f:
-        f.write("\n".join(lines) + "\n")
+    # Tiling variants no longer made are dropped with the rest of ours.
+    content_json.merge_materials(dict(EXTRA, **materials), BY, drop=lambda k: re.fullmatch(r"[a-z_]+_\d+x\d+", k))
 
 
 # ---------------------------------------------------------------- objects
@@ -890,7 +882,8 @@ def lights():
         lamp("Luz_Recibidor", (11.0, 2.45, 3.0), warm, 1.1, 7.5, hang=0.4),
         lamp("Luz_Living", (1.3, 1.5, 1.2), (1.0, 0.6, 0.35), 1.0, 5.0),
         lamp("Luz_Cocina", (3.5, 2.7, 9.5), (0.75, 0.9, 0.75), 0.9, 6.5),
-        lamp("Luz_Comedor", (10.8, 1.0, 8.4), (1.0, 0.55, 0.3), 0.9, 4.0),
+        # Low over the table, on a cord from the ceiling.
+        lamp("Luz_Comedor", (10.8, 1.0, 8.4), (1.0, 0.55, 0.3), 0.9, 4.0, hang=G_CEIL - 1.0 - 0.06),
         lamp("Luz_Sotano", (8.8, -0.8, 9.5), (1.0, 0.85, 0.55), 1.4, 7.5, hang=0.45),
         obj("Chispas_Carbonera", pos=(0.6, -1.6, 12.2), comps=comps(light("Point", (0.5, 0.7, 1.0), 1.2, 3.5))),
         lamp("Luz_Pasillo", (9.0, 5.7, 7.0), warm, 0.9, 6.5),
@@ -1497,9 +1490,7 @@ def has_comp(o, kind):
 def write_anim(name, states, clips):
     ctrl = {"defaultState": "Quieto", "states": dict({"Quieto": {"clip": "quieto"}}, **states),
             "clips": dict({"quieto": {"curves": []}}, **clips)}
-    with open(os.path.join(LOCK_ANIMS, name + ".json"), "w") as f:
-        json.dump(ctrl, f, indent=1)
-        f.write("\n")
+    content_json.write(os.path.join(LOCK_ANIMS, name + ".json"), ctrl, BY)
 
 
 def ease(t0, t1, a, b, n=6):
@@ -1922,9 +1913,7 @@ def trap_objects(objs):
 
     def animation(name, states, clips, default="Quieto"):
         data = {"defaultState": default, "states": states, "clips": clips}
-        with open(os.path.join(CONTENT, "animations", name + ".json"), "w") as f:
-            json.dump(data, f, indent=1)
-            f.write("\n")
+        content_json.write(os.path.join(CONTENT, "animations", name + ".json"), data, BY)
 
     # Until the locks' section dresses the painting and the mirror, they get their bare components here.
     if "breakables" not in globals():
@@ -2452,12 +2441,7 @@ def write_animations():
 # ---------------------------------------------------------------- output
 
 def dump(data, path):
-    text = json.dumps(data, indent=1, ensure_ascii=False)
-    # Keep short numeric arrays on one line.
-    text = re.sub(r"\[\s+([-0-9.e,\s]+?)\s+\]", lambda m: "[" + ", ".join(p.strip() for p in m.group(1).split(",")) + "]", text)
-    text = re.sub(r'\[\s+("[^"\n]*")\s+\]', r"[\1]", text)
-    with open(path, "w") as f:
-        f.write(text + "\n")
+    content_json.write(path, data, BY)
 
 
 def count(objs, key):

@@ -19,6 +19,8 @@ public sealed class TestHouse : INavGeometrySource
         AgentClimb = 0.4f,
         AgentSlope = 45f,
         CellSize = 0.1f,
+        WalkableLayer = "Walkable",
+        DoorTag = "Door",
     };
 
     public static readonly Vector3 RoomA = new(4, 0, 6);

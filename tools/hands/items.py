@@ -3,7 +3,10 @@ sys.path.insert(0, os.path.dirname(__file__))
 from geom import *
 import tools as T
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "prefabs")
+sys.path.insert(1, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+import content_json
+
+ROOT = os.path.join(content_json.CONTENT, "prefabs")
 
 
 def chaqueta():
@@ -38,9 +41,7 @@ def item(name, comp, fields, parts, rot, mass):
     ], "children": [g]}
     if WITH_GAME_COMPONENTS:
         root["components"].append({"type": comp, "fields": dict({"nameKey": comp}, **fields)})
-    with open(os.path.join(ROOT, f"item_{name}.json"), "w") as f:
-        json.dump({"objects": [root]}, f, indent=1)
-        f.write("\n")
+    content_json.write(os.path.join(ROOT, f"item_{name}.json"), {"objects": [root]}, "tools/hands/gen.py")
 
 
 # The item classes are not in the game yet, and the loader refuses unknown components.

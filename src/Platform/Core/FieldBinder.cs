@@ -8,7 +8,7 @@ using System.Text.Json;
 namespace Encierro.Platform.Core;
 
 /// <summary>Sets the fields of components and plain records from scene-file values, by the code's field names.</summary>
-public static class FieldBinder
+internal static class FieldBinder
 {
     private static readonly ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> FieldsByType = new();
     private static readonly ConcurrentDictionary<Type, MethodInfo?> Resolvers = new();

@@ -21,7 +21,7 @@ public sealed class NavigationSystem : EngineSystem
 
     public NavSettings Settings
     {
-        get => settings ??= NavSettings.Load(World.ContentRoot);
+        get => settings ??= World.Settings.Navigation;
         set => settings = value;
     }
 
@@ -62,7 +62,12 @@ public sealed class NavigationSystem : EngineSystem
 
     internal void Register(NavMeshAgent agent)
     {
-        EnsureBaked();
+        // During a load the whole scene is baked once it is built.
+        if (!World.Loading)
+        {
+            EnsureBaked();
+        }
+
         if (!agents.Contains(agent))
         {
             agents.Add(agent);
@@ -71,7 +76,25 @@ public sealed class NavigationSystem : EngineSystem
 
     internal void Unregister(NavMeshAgent agent) => agents.Remove(agent);
 
-    protected internal override void SceneLoaded(Scene scene) => Bake();
+    /// <summary>
+    /// Only a scene that holds agents is baked when it loads: a backdrop nobody walks on costs no
+    /// mesh. Anything that asks for the mesh later gets it baked then.
+    /// </summary>
+    protected internal override void SceneLoaded(Scene scene)
+    {
+        // The scene's agents register only as their objects are created, right after this call;
+        // one not active yet will walk later, on this mesh.
+        if (agents.Count > 0 || scene.RootObjects.Any(r => r.GetComponentInChildren<NavMeshAgent>(includeInactive: true) != null))
+        {
+            Bake();
+        }
+        else
+        {
+            mesh = null;
+            Finder = null;
+            bakedFor = null;
+        }
+    }
 
     protected internal override void AfterUpdate(float dt)
     {

@@ -16,6 +16,8 @@ namespace Encierro.Platform.Physics;
 /// </summary>
 public sealed class CharacterController : Collider
 {
+    protected internal override bool MovesTransform => true;
+
     private const float ContactOffset = 0.01f;
     private const int MaxSlides = 4;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using System.Text.Json;
 using Encierro.Platform.Core;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -180,40 +178,23 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
 
         settingsLoaded = true;
-        var root = World?.ContentRoot ?? "";
-        var path = Path.Combine(root, "project.json");
-        if (root.Length == 0 || !File.Exists(path))
+        if (World == null)
         {
             return;
         }
 
-        try
+        foreach (var (an, bn) in World.Settings.IgnoredLayerPairs)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            if (!doc.RootElement.TryGetProperty("physics", out var physics) ||
-                !physics.TryGetProperty("ignore", out var ignore))
+            var a = Layers.NameToLayer(an);
+            var b = Layers.NameToLayer(bn);
+            if (a < 0 || b < 0)
             {
-                return;
+                Log.Error($"{Path.Combine(World.ContentRoot, "project.json")}: physics.ignore entry [{an}, {bn}] does not name two layers");
+                continue;
             }
 
-            foreach (var pair in ignore.EnumerateArray())
-            {
-                var names = pair.EnumerateArray().Select(e => e.GetString() ?? "").ToArray();
-                var a = names.Length == 2 ? Layers.NameToLayer(names[0]) : -1;
-                var b = names.Length == 2 ? Layers.NameToLayer(names[1]) : -1;
-                if (a < 0 || b < 0)
-                {
-                    Log.Error($"{path}: physics.ignore entry [{string.Join(", ", names)}] does not name two layers");
-                    continue;
-                }
-
-                ignoreMatrix[a] |= 1u << b;
-                ignoreMatrix[b] |= 1u << a;
-            }
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            Log.Error($"{path}: physics settings: {e.Message}");
+            ignoreMatrix[a] |= 1u << b;
+            ignoreMatrix[b] |= 1u << a;
         }
     }
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Mesh = Encierro.Platform.Core.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Encierro.Platform.Core;
 using Raylib_cs;
 using Color = Encierro.Platform.Core.Color;
+using Mesh = Encierro.Platform.Core.Mesh;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 
@@ -271,7 +272,7 @@ public sealed unsafe class RenderSystem : EngineSystem
             return;
         }
 
-        var box = batched ? (Min: min, Max: max) : WorldBounds.Of(min, max, world);
+        var box = batched ? Bounds.FromMinMax(min, max) : WorldBounds.Of(min, max, world);
         if (!rooms.Shows(box.Min, box.Max))
         {
             return;

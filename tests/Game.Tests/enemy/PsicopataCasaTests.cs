@@ -1,7 +1,7 @@
 using System.Numerics;
+using Encierro.Game.Tests.Scenes;
 using Encierro.Platform.Animation;
 using Encierro.Platform.Core;
-using Encierro.Game.Tests.Scenes;
 
 namespace Encierro.Game.Tests;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Encierro.Platform.Animation;
-using Encierro.Platform.Audio;
-using Encierro.Platform.Core;
 
 namespace Encierro.Game.Tests.Player;
 

@@ -14,7 +14,7 @@ public sealed class CharacterControllerTests
         {
             Scenes.Floor();
             build();
-            var go = new GameObject("Player") { Layer = Scenes.Layer("Jugador") };
+            var go = new GameObject("Player") { Layer = Scenes.Layer("Player") };
             go.Transform.Position = new Vector3(0, 1.02f, 0);
             p = go.AddComponent<CharacterController>();
             p.radius = 0.4f;
@@ -73,7 +73,7 @@ public sealed class CharacterControllerTests
     [Fact]
     public void WalksIntoAWallAndSlidesAlongIt()
     {
-        using var world = Level(() => Scenes.Box("Wall", new Vector3(2, 1, 0), new Vector3(1, 2, 20), "Estatico"), out var player);
+        using var world = Level(() => Scenes.Box("Wall", new Vector3(2, 1, 0), new Vector3(1, 2, 20), "Static"), out var player);
         Walk(world, player, new Vector3(3, 0, 3), 60);
         var p = player.Transform.Position;
         Assert.InRange(p.X, 1.0f, 1.1f);
@@ -86,10 +86,10 @@ public sealed class CharacterControllerTests
     [InlineData(true, true)]
     public void WallOnALayerTheMatrixKeepsApartIsWalkedThrough(bool ignored, bool passes)
     {
-        using var world = Level(() => Scenes.Box("Wall", new Vector3(2, 1, 0), new Vector3(1, 2, 20), "Fantasma"), out var player);
+        using var world = Level(() => Scenes.Box("Wall", new Vector3(2, 1, 0), new Vector3(1, 2, 20), "Ghost"), out var player);
         // The matrix changes after the capsule has already moved.
         Walk(world, player, Vector3.Zero, 1);
-        world.GetSystem<PhysicsSystem>().IgnoreLayerCollision(Scenes.Layer("Jugador"), Scenes.Layer("Fantasma"), ignored);
+        world.GetSystem<PhysicsSystem>().IgnoreLayerCollision(Scenes.Layer("Player"), Scenes.Layer("Ghost"), ignored);
         Walk(world, player, new Vector3(3, 0, 0), 60);
         var x = player.Transform.Position.X;
         if (passes)
@@ -107,7 +107,7 @@ public sealed class CharacterControllerTests
     [InlineData(0.6f, false)]
     public void ClimbsStepsOnlyUpToItsStepOffset(float stepHeight, bool climbs)
     {
-        using var world = Level(() => Scenes.Box("Step", new Vector3(3, stepHeight / 2, 0), new Vector3(2, stepHeight, 4), "Estatico"),
+        using var world = Level(() => Scenes.Box("Step", new Vector3(3, stepHeight / 2, 0), new Vector3(2, stepHeight, 4), "Static"),
             out var player);
         Walk(world, player, new Vector3(3, 0, 0), 50);
         var p = player.Transform.Position;
@@ -131,7 +131,7 @@ public sealed class CharacterControllerTests
     {
         using var world = Level(() =>
         {
-            var ramp = Scenes.Box("Ramp", new Vector3(4, 0, 0), new Vector3(4, 0.2f, 4), "Estatico");
+            var ramp = Scenes.Box("Ramp", new Vector3(4, 0, 0), new Vector3(4, 0.2f, 4), "Static");
             ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathX.Deg2Rad);
         }, out var player);
         // Moved once with the scene's 45 degrees before the limit given here applies.
@@ -157,7 +157,7 @@ public sealed class CharacterControllerTests
     [Fact]
     public void CrouchesUnderALowCeilingAndIsRefusedStanding()
     {
-        using var world = Level(() => Scenes.Box("Ceiling", new Vector3(3, 1.75f, 0), new Vector3(2, 0.5f, 4), "Estatico"), out var player);
+        using var world = Level(() => Scenes.Box("Ceiling", new Vector3(3, 1.75f, 0), new Vector3(2, 0.5f, 4), "Static"), out var player);
         // Crouch: half the height, centre lowered so the feet stay put.
         player.height = 1f;
         player.center = new Vector3(0, -0.5f, 0);
@@ -167,19 +167,19 @@ public sealed class CharacterControllerTests
 
         var centre = player.WorldBounds.Center;
         var blocked = Encierro.Platform.Physics.Physics.Raycast(centre, Vector3.UnitY, out _, player.height / 2 + 0.2f + 0.5f,
-            Layers.GetMask("Estatico"));
+            Layers.GetMask("Static"));
         Assert.True(blocked);
 
         // Standing up in the open is not refused.
         Walk(world, player, new Vector3(3, 0, 0), 60);
         centre = player.WorldBounds.Center;
-        Assert.False(Encierro.Platform.Physics.Physics.Raycast(centre, Vector3.UnitY, out _, 1.2f, Layers.GetMask("Estatico")));
+        Assert.False(Encierro.Platform.Physics.Physics.Raycast(centre, Vector3.UnitY, out _, 1.2f, Layers.GetMask("Static")));
     }
 
     [Fact]
     public void TallCapsuleCannotWalkUnderTheLowCeiling()
     {
-        using var world = Level(() => Scenes.Box("Ceiling", new Vector3(3, 1.75f, 0), new Vector3(2, 0.5f, 4), "Estatico"), out var player);
+        using var world = Level(() => Scenes.Box("Ceiling", new Vector3(3, 1.75f, 0), new Vector3(2, 0.5f, 4), "Static"), out var player);
         Walk(world, player, new Vector3(3, 0, 0), 60);
         Assert.True(player.Transform.Position.X < 2f);
     }
@@ -191,7 +191,7 @@ public sealed class CharacterControllerTests
     public void CrouchedCapsuleFitsUnderACeilingCloserThanItsStep(float ceilingBottom)
     {
         using var world = Level(
-            () => Scenes.Box("Ceiling", new Vector3(3, ceilingBottom + 0.25f, 0), new Vector3(2, 0.5f, 4), "Estatico"),
+            () => Scenes.Box("Ceiling", new Vector3(3, ceilingBottom + 0.25f, 0), new Vector3(2, 0.5f, 4), "Static"),
             out var player);
         player.height = 1f;
         player.center = new Vector3(0, -0.5f, 0);
@@ -205,7 +205,7 @@ public sealed class CharacterControllerTests
     public void PlacedPartlyInsideAWallItIsPushedOutOnItsOwnSide(float x, float expected)
     {
         // The wall spans x 1.5 to 1.7; the capsule's radius is 0.4.
-        using var world = Level(() => Scenes.Box("Wall", new Vector3(1.6f, 1, 0), new Vector3(0.2f, 2, 20), "Estatico"), out var player);
+        using var world = Level(() => Scenes.Box("Wall", new Vector3(1.6f, 1, 0), new Vector3(0.2f, 2, 20), "Static"), out var player);
         player.Transform.Position = new Vector3(x, 1.02f, 0);
         player.Move(Vector3.Zero);
         Assert.Equal(expected, player.Transform.Position.X, 2);
@@ -219,7 +219,7 @@ public sealed class CharacterControllerTests
     [InlineData(45f, true)]
     public void GlancingIntoAWallThinnerThanItsRadiusItNeverGoesIn(float degrees, bool crouchCycles)
     {
-        using var world = Level(() => Scenes.Box("Wall", new Vector3(2, 1, 0), new Vector3(0.2f, 2, 40), "Estatico"), out var player);
+        using var world = Level(() => Scenes.Box("Wall", new Vector3(2, 1, 0), new Vector3(0.2f, 2, 40), "Static"), out var player);
         var into = MathF.Sin(degrees * MathX.Deg2Rad);
         var along = MathF.Cos(degrees * MathX.Deg2Rad);
         // Start touching the wall's face (x 1.9) within float noise.
@@ -244,8 +244,8 @@ public sealed class CharacterControllerTests
     {
         using var world = Level(() =>
         {
-            Scenes.Box("East", new Vector3(2, 1, 0), new Vector3(0.2f, 2, 10), "Estatico");
-            Scenes.Box("North", new Vector3(0, 1, 2), new Vector3(10, 2, 0.2f), "Estatico");
+            Scenes.Box("East", new Vector3(2, 1, 0), new Vector3(0.2f, 2, 10), "Static");
+            Scenes.Box("North", new Vector3(0, 1, 2), new Vector3(10, 2, 0.2f), "Static");
         }, out var player);
         for (var i = 0; i < 400; i++)
         {
@@ -260,7 +260,7 @@ public sealed class CharacterControllerTests
     public void StandingUpUnderACeilingEdgeOffItsAxisIsRefusedUntilThereIsRoom()
     {
         // The ceiling's edge is 0.2 beside the capsule's axis, at 1.4: a ray straight up misses it.
-        using var world = Level(() => Scenes.Box("Shelf", new Vector3(1.0f, 1.65f, 0), new Vector3(1.6f, 0.5f, 4), "Estatico"), out var player);
+        using var world = Level(() => Scenes.Box("Shelf", new Vector3(1.0f, 1.65f, 0), new Vector3(1.6f, 0.5f, 4), "Static"), out var player);
         player.height = 1f;
         player.center = new Vector3(0, -0.5f, 0);
         Walk(world, player, Vector3.Zero, 5);
@@ -288,7 +288,7 @@ public sealed class CharacterControllerTests
     public void FoundInsideStaticGeometryItIsPutBackWhereItLastStoodWithOneWarning()
     {
         using var log = new LogLines();
-        using var world = Level(() => Scenes.Box("Block", new Vector3(3, 1, 0), new Vector3(2, 2, 2), "Estatico"), out var player);
+        using var world = Level(() => Scenes.Box("Block", new Vector3(3, 1, 0), new Vector3(2, 2, 2), "Static"), out var player);
         Walk(world, player, new Vector3(1, 0, 0), 10);
         var good = player.Transform.Position;
         for (var i = 0; i < 50; i++)

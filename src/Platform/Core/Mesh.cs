@@ -1,12 +1,11 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Encierro.Platform.Core;
 
-namespace Encierro.Platform.Rendering;
+namespace Encierro.Platform.Core;
 
 /// <summary>
 /// Triangles on the CPU: positions, normals, texture coordinates and a triangle index list.
-/// The window's renderer uploads a copy to the GPU on first draw; physics and navigation read it.
+/// A renderer uploads a copy to the GPU on first draw; physics and navigation read it.
 /// </summary>
 public sealed class Mesh : IAsset<Mesh>
 {
@@ -36,7 +35,7 @@ public sealed class Mesh : IAsset<Mesh>
     /// <summary>The same shape with fewer vertices, drawn where it is small on the screen (primitives only).</summary>
     internal Mesh? Coarse { get; private set; }
 
-    public (Vector3 Min, Vector3 Max) LocalBounds
+    public Bounds LocalBounds
     {
         get
         {
@@ -48,7 +47,7 @@ public sealed class Mesh : IAsset<Mesh>
                 max = Vector3.Max(max, v);
             }
 
-            return Vertices.Length == 0 ? (Vector3.Zero, Vector3.Zero) : (min, max);
+            return Vertices.Length == 0 ? default : Bounds.FromMinMax(min, max);
         }
     }
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Encierro.Platform.Rendering;
+namespace Encierro.Platform.Core;
 
 /// <summary>Makes primitive meshes. Triangles wind clockwise seen from outside (left-handed world).</summary>
-public sealed class MeshBuilder
+internal sealed class MeshBuilder
 {
     private readonly List<Vector3> v = [];
     private readonly List<Vector3> n = [];
