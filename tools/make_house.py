@@ -74,6 +74,9 @@ EXTRA = {
     "bark": {"texture": "wood", "color": "#3a3028"},
     "leaves_dead": {"texture": "noise", "color": "#2a2a1c"},
     "blood": {"texture": "noise", "color": "#4a0806"},
+    "promo_pelax": {"texture": "promo_pelax", "color": "#ffffff"},
+    "promo_domur": {"texture": "promo_domur", "color": "#ffffff"},
+    "glass_green": {"texture": "metal", "color": "#2a6a48"},
     "tv_effect": {"shader": "Hidden/TV"},
     "vhs_effect": {"shader": "Hidden/VHS"},
 }
@@ -2041,7 +2044,24 @@ def scene_juego():
     objs += trap_objects(objs)
 
     objs += lock_objects(objs)
+
+    objs += promo_objects()
     return {"objects": objs}
+
+
+def promo_objects():
+    """Two other games advertised in the locked room, shown by the code accepted in the menu: the
+    poster of "PELAX" on the south wall, the "DOMUR" flask on the chest of drawers."""
+    # Mirrored in x: the quad turned to face the room shows its picture reversed.
+    cartel = obj("PelaxGamePlay", id="promo_pelax", pos=(16.45, G_FLOOR + 1.55, 6.1 + 0.012), rot=(0, 180, 0),
+                 scale=(-0.75, 1.0, 1), comps=comps(renderer("quad", "promo_pelax")))
+    frasco = obj("DomurFlask", id="promo_domur", pos=(17.6, G_FLOOR + 0.9, 8.0), children=[
+        obj("Cuerpo", pos=(0, 0.11, 0), scale=(0.13, 0.11, 0.13), comps=comps(renderer("cylinder", "promo_domur"))),
+        obj("Cuello", pos=(0, 0.26, 0), scale=(0.045, 0.05, 0.045), comps=comps(renderer("cylinder", "glass_green"))),
+        obj("Tapa", pos=(0, 0.32, 0), scale=(0.055, 0.015, 0.055), comps=comps(renderer("cylinder", "metal_dark"))),
+    ])
+    return [obj("Promociones", comps=[{"type": "CodigoEnEscena", "fields": {
+        "pelaxGamePlay": {"ref": "promo_pelax"}, "DomurFlask": {"ref": "promo_domur"}}}], children=[cartel, frasco])]
 
 
 # ---------------------------------------------------------------- outside scenes
