@@ -1328,6 +1328,7 @@ def settings_panel():
         *lang,
         hud_button("Resumir", "Continuar", "Resume", (0, -115), {"type": "BotonResumir"}),
         hud_button("Menu", "Volver al menú", "Back to menu", (0, -175), {"type": "BotonMenu"}),
+        hud_button("Foto", "Foto", "Photo", (205, 170), {"type": "BotonFotografia"}, size=(110, 44)),
     ])
 
 
@@ -2061,7 +2062,10 @@ def promo_objects():
         obj("Tapa", pos=(0, 0.32, 0), scale=(0.055, 0.015, 0.055), comps=comps(renderer("cylinder", "metal_dark"))),
     ])
     return [obj("Promociones", comps=[{"type": "CodigoEnEscena", "fields": {
-        "pelaxGamePlay": {"ref": "promo_pelax"}, "DomurFlask": {"ref": "promo_domur"}}}], children=[cartel, frasco])]
+        "pelaxGamePlay": {"ref": "promo_pelax"}, "DomurFlask": {"ref": "promo_domur"}}}], children=[cartel, frasco]),
+            # The photo camera on the locked room's chair; the settings panel's photo button uses it.
+            marker("CamaraFotografica", (14.0, G_FLOOR + 0.5, 12.3), id="camara_fotografica",
+                   children=[item("item_camara", "CamaraFotografica")])]
 
 
 # ---------------------------------------------------------------- outside scenes
