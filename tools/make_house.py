@@ -2053,9 +2053,9 @@ def scene_juego():
 def promo_objects():
     """Two other games advertised in the locked room, shown by the code accepted in the menu: the
     poster of "PELAX" on the south wall, the "DOMUR" flask on the chest of drawers."""
-    # Mirrored in x: the quad turned to face the room shows its picture reversed.
-    cartel = obj("PelaxGamePlay", id="promo_pelax", pos=(16.45, G_FLOOR + 1.55, 6.1 + 0.012), rot=(0, 180, 0),
-                 scale=(-0.75, 1.0, 1), comps=comps(renderer("quad", "promo_pelax")))
+    # A thin board: a box's faces show their picture the right way round from outside.
+    cartel = obj("PelaxGamePlay", id="promo_pelax", pos=(16.45, G_FLOOR + 1.55, 6.1 + 0.006),
+                 scale=(0.75, 1.0, 0.01), comps=comps(renderer("box", "promo_pelax")))
     frasco = obj("DomurFlask", id="promo_domur", pos=(17.6, G_FLOOR + 0.9, 8.0), children=[
         obj("Cuerpo", pos=(0, 0.11, 0), scale=(0.13, 0.11, 0.13), comps=comps(renderer("cylinder", "promo_domur"))),
         obj("Cuello", pos=(0, 0.26, 0), scale=(0.045, 0.05, 0.045), comps=comps(renderer("cylinder", "glass_green"))),

@@ -97,6 +97,8 @@ def domur():
     p.rect(0, 47, 256, 50, (150, 40, 30))
     for cx in (64, 192):
         p.text("DOMUR", cx, 21, 3, (120, 30, 24))
+    # Around a cylinder the picture's x runs clockwise seen from above: drawn mirrored, it reads.
+    p.px = [row[::-1] for row in p.px]
     p.save("promo_domur.png")
 
 
