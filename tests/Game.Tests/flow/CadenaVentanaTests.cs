@@ -1,15 +1,13 @@
-using System.Numerics;
 using Encierro.Platform.Core;
 using Encierro.Platform.Hosting;
 using Encierro.Platform.Rendering;
-using Encierro.Platform.UI;
 
 namespace Encierro.Game.Tests;
 
 /// <summary>
-/// The ways back to the menu, in a window: the escape scene's end sign and its return, the
-/// settings panel's back-to-menu button pressed with the pointer, and a game over. Set
-/// ENCIERRO_CAPTURAS to a folder to keep the pictures there.
+/// The ways back to the menu, in a window: the escape scene's end sign and its return, and a game
+/// over (the settings panel's button is pressed in FotografiaVentanaTests). Set ENCIERRO_CAPTURAS
+/// to a folder to keep the pictures there.
 /// </summary>
 public sealed class CadenaVentanaTests : IDisposable
 {
@@ -59,14 +57,6 @@ public sealed class CadenaVentanaTests : IDisposable
     private static bool TituloDelMenu(Texture2D img) =>
         Enumerable.Range(36, 28).Any(x => Pixel(img, x / 100f, 0.14f) is var c && c.R > 0.5f && c.G < 0.3f);
 
-    private static void Pulsar(World w, GameObject control)
-    {
-        var c = control.GetComponent<RectTransform>()!.ScreenRect.Center;
-        var teclas = (ScriptedInput)Input.Backend;
-        teclas.MoveMouse(new Vector2(c.X, Screen.Height - c.Y));
-        teclas.PressButton();
-    }
-
     [VentanaFact]
     public void La_salida_muestra_el_cartel_y_vuelve_al_menu()
     {
@@ -88,26 +78,6 @@ public sealed class CadenaVentanaTests : IDisposable
         Assert.Contains(Enumerable.Range(30, 40), x => Pixel(Leer(cartel), x / 100f, 0.45f).G > 0.7f);
         Assert.True(TituloDelMenu(Leer(menu)));
         Assert.False(Input.CursorLocked);
-    }
-
-    [VentanaFact]
-    public void El_boton_del_panel_vuelve_al_menu_con_el_puntero()
-    {
-        var panel = Captura("cadena_panel.png");
-        var menu = Captura("cadena_boton_menu.png");
-        var resumen = Correr("EscenaJuego", 0.05f, 180, $"""
-            150 tap Escape
-            156 shot {panel}
-            179 shot {menu}
-            """, new()
-        {
-            [157] = w => Pulsar(w, w.FindFirst<BotonMenu>()!.GameObject),
-            [158] = _ => ((ScriptedInput)Input.Backend).ReleaseButton(),
-        });
-
-        Assert.Equal("EscenaMenu", resumen.Scene);
-        Assert.False(TituloDelMenu(Leer(panel)));
-        Assert.True(TituloDelMenu(Leer(menu)));
     }
 
     [VentanaFact]

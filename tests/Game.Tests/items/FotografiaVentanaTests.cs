@@ -9,8 +9,9 @@ namespace Encierro.Game.Tests;
 
 /// <summary>
 /// A photo taken in the real house in a window, from the settings panel's photo button: the file
-/// holds the view without the panel, and the panel is back in the next frame. Set
-/// ENCIERRO_CAPTURAS to a folder to keep the pictures there.
+/// holds the view without the panel, and the panel is back in the next frame; then the panel's
+/// back-to-menu button, pressed with the pointer, brings the menu. Set ENCIERRO_CAPTURAS to a
+/// folder to keep the pictures there.
 /// </summary>
 public sealed class FotografiaVentanaTests : IDisposable
 {
@@ -34,7 +35,7 @@ public sealed class FotografiaVentanaTests : IDisposable
     }
 
     [VentanaFact]
-    public void El_boton_de_foto_del_panel_guarda_la_vista_sin_la_interfaz()
+    public void El_boton_de_foto_del_panel_guarda_la_vista_sin_la_interfaz_y_el_de_menu_vuelve_al_menu()
     {
         var foto = DataFolder.FilePath(CamaraFotografica.Archivo);
         File.Delete(foto);
@@ -56,13 +57,21 @@ public sealed class FotografiaVentanaTests : IDisposable
             },
             [155] = _ => ((ScriptedInput)Input.Backend).ReleaseButton(),
             [160] = w => lienzoDeVuelta = w.FindFirst<Canvas>()!.Enabled && !w.FindFirst<CamaraFotografica>()!.ocupada,
+            [176] = w =>
+            {
+                var boton = w.FindFirst<BotonMenu>()!.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+                var teclas = (ScriptedInput)Input.Backend;
+                teclas.MoveMouse(new Vector2(boton.X, Screen.Height - boton.Y));
+                teclas.PressButton();
+            },
+            [177] = _ => ((ScriptedInput)Input.Backend).ReleaseButton(),
         };
         Log.ResetErrors();
         var resumen = WindowHost.Run(new HostOptions
         {
             Scene = "EscenaJuego",
             ThroughBoot = true,
-            Frames = 175,
+            Frames = 200,
             FrameTime = Paso,
             Script = InputScript.Parse("foto", "174 shot " + panelPng),
             Setup = world => world.AddSystem(new ConductorArmas(pasos)),
@@ -85,6 +94,9 @@ public sealed class FotografiaVentanaTests : IDisposable
         var enFoto = Muestras(imagen);
         Assert.True(Diferencia(enPanel) < 0.02f, "the panel is on the screen after the photo");
         Assert.True(Diferencia(enFoto) > 0.05f, "the photo shows the house, not the panel");
+
+        Assert.Equal("EscenaMenu", resumen.Scene);
+        Assert.False(Input.CursorLocked);
     }
 
     private static List<Color> Muestras(Texture2D img)
