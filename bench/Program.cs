@@ -37,6 +37,12 @@ public static class Program
             return;
         }
 
+        if (args is ["chain-soak", ..])
+        {
+            Environment.ExitCode = Cadena.CadenaSoakRun.Run(args);
+            return;
+        }
+
         if (args is ["house-frame", ..])
         {
             Environment.ExitCode = House.HouseFrameRun.Run(args);

@@ -22,6 +22,18 @@ def chaqueta():
     ]
 
 
+def camara():
+    """A compact photo camera: the body, the lens on its front (-Z), the flash window and the button."""
+    return [
+        part("Cuerpo", "box", [0, 0.04, 0], [0, 0, 0], [0.13, 0.08, 0.045], "goma"),
+        part("Tapa", "box", [0, 0.0815, 0], [0, 0, 0], [0.12, 0.003, 0.04], "pavonado"),
+        seg("Objetivo", "cylinder", [0.015, 0.037, -0.0225], [0.015, 0.037, -0.05], 0.05, "pavonado"),
+        seg("Lente", "cylinder", [0.015, 0.037, -0.05], [0.015, 0.037, -0.052], 0.036, "vidrio_azul"),
+        part("Flash", "box", [-0.04, 0.062, -0.0235], [0, 0, 0], [0.03, 0.014, 0.002], "vidrio_azul"),
+        seg("Disparador", "cylinder", [0.045, 0.08, 0.005], [0.045, 0.088, 0.005], 0.012, "acero"),
+    ]
+
+
 def lying(parts, rot):
     """Turns the shape to lie as given and moves it so the object's origin is at the middle of its base."""
     g = group("Modelo", rot=rot, children=parts)
@@ -57,6 +69,7 @@ item("codigo", "Codigo", {}, T.codigo(), (90, 20, 0), 0.01)
 for k in (1, 2, 3):
     item(f"botella_{k}", "Botella", {"tipo": f"Tipo_{k}", "sonidoAlCaer": "Vidrio"}, T.botella(k), (0, 0, 0), 0.45)
 item("vestimenta", "Vestimenta", {}, chaqueta(), (0, 0, 0), 0.8)
+item("camara", "CamaraFotografica", {}, camara(), (0, 0, 0), 0.35)
 
 # The weapons, their loads and the blowtorch; the scene wires the painting, the mirror and the hand blowgun.
 item("escopeta", "Escopeta", {}, T.escopeta(), (0, 90, 0), 3.0)
