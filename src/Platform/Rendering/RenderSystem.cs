@@ -586,11 +586,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         }
     }
 
-    internal static RlColor ToRl(Color c) => new(
-        (byte)Math.Clamp((int)(c.R * 255), 0, 255),
-        (byte)Math.Clamp((int)(c.G * 255), 0, 255),
-        (byte)Math.Clamp((int)(c.B * 255), 0, 255),
-        (byte)Math.Clamp((int)(c.A * 255), 0, 255));
+    internal static RlColor ToRl(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
 
     private readonly record struct QueuedDraw(Mesh Mesh, Material Material, Vector2 Tiling, Matrix4x4 World, Vector3 Min, Vector3 Max,
         Vector3 Centre, float Radius, float Key, bool SeeThrough, int LowStorey, int HighStorey, bool Batched);
