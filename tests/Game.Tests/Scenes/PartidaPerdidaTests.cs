@@ -34,6 +34,10 @@ public sealed class PartidaPerdidaTests(ITestOutputHelper salida)
         m.Segundos(1f);
         m.Pulsar("Interfaz/Saltar");
         m.EsperarCarga("EscenaJuego");
+        m.Pasos(1);
+        // The menu's game state goes on (the house's own copy stands aside): five locks, no extras.
+        Assert.Single(m.World.FindAll<EstadoJuego>());
+        Assert.Equal(5, PuertaFinal.puertaFinal!.trabas_a_desbloquear());
 
         var hitos = new List<string>();
         var t = 0f;
