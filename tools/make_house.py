@@ -1157,7 +1157,12 @@ def level_objects():
         "cajaDeMadera": {"ref": "caja_de_madera"}, "electricidad": {"ref": "traba_electricidad"},
         "madera": {"ref": "madera"}, "candadoRojo": {"ref": "candado_rojo"}, "candadoAzul": {"ref": "candado_azul"},
         "soga": {"ref": "soga"}, "tubo": {"ref": "tubo"}}}
+    # The house started on its own (from the command line, or a test) has no game state from the
+    # menu: this copy stands in for it with every lock of the door, on the psychopath's own
+    # default difficulty. Coming from the menu, the menu's state is kept and this copy removes itself.
+    juego = {"type": "EstadoJuego", "fields": {"dificultad": "Dificil", "bloqueosAdicionales": True}}
     return [
+        obj("EstadoJuego", comps=[juego]),
         obj("EstadoEscena", comps=[estado]),
         ending_figure(),
         front_yard(),

@@ -18,9 +18,15 @@ public sealed class TrabasVentanaTests : IDisposable
     {
         GameModule.Register();
         Directory.CreateDirectory(Carpeta);
+        // The house's own game state lays out all six locks; none left by another test may stand in.
+        EstadoJuego.estadoJuego = null;
     }
 
-    public void Dispose() => Input.Backend = new ScriptedInput();
+    public void Dispose()
+    {
+        Input.Backend = new ScriptedInput();
+        EstadoJuego.estadoJuego = null;
+    }
 
     private static World Correr(string nombre, string camara, int frames, ConductorTrabas conductor, string? guion = null)
     {
