@@ -166,9 +166,17 @@ public sealed class PsicopataTests
                 break;
         }
 
+        if (caso == "dormido")
+        {
+            // slow enough to be still on his way when the 40 s wake-up comes
+            p.velocidadPersecucion = 0.1f;
+        }
+        else
+        {
+            p.activar_estado(p.EstadoAlerta!);
+        }
+
         var antes = p.destino_actual;
-        var estado = p.estado_actual;
-        p.activar_estado(p.EstadoAlerta!);
         p.nuevo_ruido(ruido, forzar);
         if (caso == "desmayado")
         {
@@ -185,7 +193,9 @@ public sealed class PsicopataTests
         {
             Assert.False(p.inactivo);
             e.Segundos(41f);
-            Assert.IsNotType<EstadoPatrulla>(p.estado_actual);
+            // the later wake-up finds him awake and leaves the chase alone
+            Assert.IsType<EstadoPersecucion>(p.estado_actual);
+            Assert.True(Vector3.Distance(p.Transform.Position, ruido.Position) > 1f);
         }
     }
 
