@@ -12,17 +12,18 @@ namespace Encierro.Bench.Enemy;
 /// The psychopath's whole frame on a floor with walls: his prefab (eleven kinematic bones, the
 /// sight volumes, the agent, his state behaviours, voice, steps and the muffling of his sources)
 /// walking his patrol, or chasing a player who circles in front of him, and the physics step they
-/// ride on. Goal: under 50 µs and nothing allocated per frame.
+/// ride on. Goal: under 50 µs and nothing allocated per frame. "sin psicopata" is the same scene
+/// without him: his share is the difference.
 /// </summary>
 [MemoryDiagnoser]
 public class PsicopataFrameBenchmark
 {
     private World world = null!;
-    private Psicopata psicopata = null!;
+    private Psicopata? psicopata;
     private Transform jugador = null!;
     private float angulo;
 
-    [Params("patrulla", "persecucion")]
+    [Params("patrulla", "persecucion", "sin psicopata")]
     public string Estado { get; set; } = "patrulla";
 
     [GlobalSetup]
@@ -52,13 +53,18 @@ public class PsicopataFrameBenchmark
                     g.Transform.Position = p;
                     return g.Transform;
                 }).ToArray();
+            if (Estado == "sin psicopata")
+            {
+                return;
+            }
+
             var p = Encierro.Platform.Core.SceneBuilder.Instantiate("Psicopata", Vector3.Zero, Quaternion.Identity);
             psicopata = p.GetComponent<Psicopata>()!;
             p.GetComponent<EstadoPatrulla>()!.puntos_de_camino = puntos;
         });
 
         world.RunFrames(2, 1f / 60f);
-        psicopata.activar_estado(psicopata.EstadoPatrulla!);
+        psicopata?.activar_estado(psicopata.EstadoPatrulla!);
         // a chase starts and restarts its behaviour at every physics step; its first steps set up pools
         world.RunFrames(600, 1f / 60f);
     }
@@ -66,7 +72,7 @@ public class PsicopataFrameBenchmark
     [Benchmark]
     public void Frame()
     {
-        if (Estado == "persecucion")
+        if (Estado == "persecucion" && psicopata != null)
         {
             // the player circles two metres in front of him, always in sight, never caught
             angulo += 0.02f;
