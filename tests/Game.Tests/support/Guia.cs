@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Encierro.Platform.Core;
 using Encierro.Platform.Navigation;
 
@@ -7,7 +9,8 @@ namespace Encierro.Game.Tests;
 /// <summary>
 /// Plays the real player in a loaded house with keys and the mouse: walks along the navigation
 /// path holding W while turning toward its next corner, and turns the view until an element stays
-/// under the crosshair.
+/// under the crosshair. Given a script to fill, it writes down every input by frame, so that the
+/// window can replay the same run (see InputScript).
 /// </summary>
 internal sealed class Guia
 {
@@ -18,12 +21,15 @@ internal sealed class Guia
     private readonly FP_Controller cuerpo;
     private readonly FP_CameraLook mirada;
     private readonly Transform camara;
+    private readonly StringBuilder? guion;
+    private readonly HashSet<Key> sostenidas = [];
     private bool adelante;
 
-    public Guia(World world, ScriptedInput teclas)
+    public Guia(World world, ScriptedInput teclas, StringBuilder? guion = null)
     {
         this.world = world;
         this.teclas = teclas;
+        this.guion = guion;
         caminos = new NavPathFinder(world.GetSystem<NavigationSystem>().Mesh!);
         cuerpo = world.FindFirst<FP_Controller>()!;
         mirada = world.FindFirst<FP_CameraLook>()!;
@@ -114,6 +120,38 @@ internal sealed class Guia
     public void Tocar(Key k)
     {
         teclas.Tap(k);
+        Linea($"tap {k}");
+        Esperar(1);
+    }
+
+    /// <summary>Holds a key down (true) or lets it go (false).</summary>
+    public void Tecla(Key k, bool abajo)
+    {
+        if (abajo && sostenidas.Add(k))
+        {
+            teclas.Hold(k);
+            Linea($"hold {k}");
+        }
+        else if (!abajo && sostenidas.Remove(k))
+        {
+            teclas.Release(k);
+            Linea($"release {k}");
+        }
+    }
+
+    /// <summary>Turns toward a point with the mouse this frame (a step of at most 40 pixels).</summary>
+    public float Encarar(Vector3 punto, float alto = 0)
+    {
+        var d = Plano(punto - Pies);
+        var error = MathX.DeltaAngle(cuerpo.Transform.EulerAngles.Y, MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg);
+        Raton(Math.Clamp(error / 0.9f, -40, 40), PitchHacia(alto));
+        return error;
+    }
+
+    /// <summary>The window saves this frame once drawn; nothing else happens in it.</summary>
+    public void Foto(string archivo)
+    {
+        Linea($"shot {archivo}");
         Esperar(1);
     }
 
@@ -135,6 +173,7 @@ internal sealed class Guia
         if (dx != 0 || dy != 0)
         {
             teclas.MoveMouseBy(new Vector2(dx, dy));
+            Linea($"mouse {dx.ToString(CultureInfo.InvariantCulture)} {dy.ToString(CultureInfo.InvariantCulture)}");
         }
     }
 
@@ -143,12 +182,17 @@ internal sealed class Guia
         if (abajo && !adelante)
         {
             teclas.Hold(Key.W);
+            Linea("hold W");
         }
         else if (!abajo && adelante)
         {
             teclas.Release(Key.W);
+            Linea("release W");
         }
 
         adelante = abajo;
     }
+
+    private void Linea(string paso) =>
+        guion?.Append(Cuadros.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(paso).Append('\n');
 }
