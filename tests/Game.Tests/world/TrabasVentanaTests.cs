@@ -8,29 +8,32 @@ namespace Encierro.Game.Tests;
 
 /// <summary>
 /// The exit door's locks and the fuse box in the real house, in a window: each is removed with its
-/// tool and the moment is captured (under the temporary folder, encierro-trabas/).
+/// tool and the moment is captured (trabas_*.png; set ENCIERRO_CAPTURAS to a folder to keep them).
 /// </summary>
 public sealed class TrabasVentanaTests : IDisposable
 {
-    private static readonly string Carpeta = Path.Combine(Path.GetTempPath(), "encierro-trabas");
+    private readonly CarpetaDeCapturas carpeta = new();
 
-    public TrabasVentanaTests()
+    public TrabasVentanaTests() => GameModule.Register();
+
+    public void Dispose()
     {
-        GameModule.Register();
-        Directory.CreateDirectory(Carpeta);
+        Input.Backend = new ScriptedInput();
+        carpeta.Dispose();
     }
 
-    public void Dispose() => Input.Backend = new ScriptedInput();
+    private string Captura(string nombre) => carpeta.Archivo("trabas_" + nombre + ".png");
 
-    private static World Correr(string nombre, string camara, int frames, ConductorTrabas conductor, string? guion = null)
+    private World Correr(string nombre, string camara, int frames, ConductorTrabas conductor, string? guion = null)
     {
-        var png = Path.Combine(Carpeta, nombre + ".png");
+        var png = Captura(nombre);
         File.Delete(png);
         var c = camara.Split(',').Select(float.Parse).ToArray();
         World? mundo = null;
         var resumen = WindowHost.Run(new HostOptions
         {
             Scene = "EscenaJuego",
+            ThroughBoot = true,
             Frames = frames,
             ScreenshotPath = png,
             Script = guion == null ? null : InputScript.Parse(nombre, guion),
@@ -38,6 +41,8 @@ public sealed class TrabasVentanaTests : IDisposable
             Setup = world =>
             {
                 Input.Backend = new ScriptedInput();
+                // The hardest game: every lock on the door, the blowtorch and the wooden box in the house.
+                world.AddSystem(new DificultadDePrueba(EstadoJuego.NivelDeDificultad.Extrema));
                 world.AddSystem(conductor);
                 mundo = world;
             },
@@ -114,9 +119,9 @@ public sealed class TrabasVentanaTests : IDisposable
                 llama = ObjetosEnMano.soplete!.Transform.Find("Pivote/Agarre/Objeto/Llama")!.GameObject;
                 Assert.True(llama.ActiveSelf);
             }));
-        var corte = Path.Combine(Carpeta, "soplete_tubo.png");
+        var corte = Captura("soplete_tubo");
         File.Delete(corte);
-        Correr("soplete_tubo_cortado", "11.75,1.05,0.95,28,200", 12 + 170, conductor, $"72 shot {corte}\n");
+        Correr("tubo_cortado", "11.75,1.05,0.95,28,200", 12 + 170, conductor, $"72 shot {corte}\n");
         Assert.True(File.Exists(corte));
         Assert.Equal(["Tubo:Cortar"], conductor.Hechos);
         Assert.True(cortando);
@@ -170,7 +175,7 @@ public sealed class TrabasVentanaTests : IDisposable
             w.FindFirst<TrabaElectricidad>(), w.FindFirst<TrabaLlaveRoja>(), w.FindFirst<TrabaMadera>(),
             w.FindFirst<TrabaLlaveAzul>(), w.FindFirst<Gancho>(), w.FindFirst<TrabaSoplete>(),
         }.Count(o => o != null)));
-        Correr("trabas", "11.5,1.15,2.45,2,180", 20, conductor);
+        Correr("puerta", "11.5,1.15,2.45,2,180", 20, conductor);
         Assert.Equal(6, trabas);
     }
 
@@ -224,7 +229,7 @@ public sealed class TrabasVentanaTests : IDisposable
                 conductor.Usar(morza);
             }),
             (60, w => conductor.Usar(morza)));
-        Correr("morza", "11.75,-1.45,8.8,32,90", 100, conductor, $"38 shot {Path.Combine(Carpeta, "baul.png")}\n");
+        Correr("morza", "11.75,-1.45,8.8,32,90", 100, conductor, $"38 shot {Captura("baul")}\n");
         Assert.Equal(["Baul:Agarrar", "Morza:Agarrar", "Morza:Agarrar"], conductor.Hechos);
         Assert.False(morza.con_caja);
         Assert.True(morza.Transform.GetChild(0).GameObject.ActiveSelf);
