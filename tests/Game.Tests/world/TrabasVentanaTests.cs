@@ -67,7 +67,8 @@ public sealed class TrabasVentanaTests : IDisposable
             {
                 candado = w.FindFirst<TrabaLlaveRoja>()!;
                 conductor.Usar(candado);
-            }));
+            }
+        ));
         Correr("candado_rojo", "11.22,1.08,0.62,6,195", 30, conductor);
         Assert.Equal(["CandadoRojo:Agarrar"], conductor.Hechos);
         Assert.True(candado.abierto);
@@ -86,7 +87,8 @@ public sealed class TrabasVentanaTests : IDisposable
             {
                 conductor.Usar(w.FindAll<TrabaClavo>()[1]);
                 madera = w.FindFirst<TrabaMadera>()!;
-            }));
+            }
+        ));
         Correr("madera_cae", "11.5,1.45,1.9,6,180", 42, conductor);
         Assert.Equal(["Clavo_1:Agarrar", "Clavo_2:Agarrar"], conductor.Hechos);
         Assert.Equal(1, Cuenta);
@@ -110,7 +112,8 @@ public sealed class TrabasVentanaTests : IDisposable
                 cuerpo.Transform.Position = new Vector3(11.5f, 0.95f, 1.1f);
                 tubo = w.FindFirst<TrabaSoplete>()!;
                 tubo.jugador ??= cuerpo.GameObject.GetComponent<Jugador>() ?? cuerpo.GameObject.AddComponent<Jugador>();
-            }),
+            }
+        ),
             (10, w => ConductorTrabas.Tomar<Soplete>(w, Soplete)),
             (12, w => conductor.Usar(tubo)),
             (72, w =>
@@ -118,7 +121,8 @@ public sealed class TrabasVentanaTests : IDisposable
                 cortando = tubo.cortando;
                 llama = ObjetosEnMano.soplete!.Transform.Find("Pivote/Agarre/Objeto/Llama")!.GameObject;
                 Assert.True(llama.ActiveSelf);
-            }));
+            }
+        ));
         var corte = Captura("soplete_tubo");
         File.Delete(corte);
         Correr("tubo_cortado", "11.75,1.05,0.95,28,200", 12 + 170, conductor, $"72 shot {corte}\n");
@@ -156,7 +160,8 @@ public sealed class TrabasVentanaTests : IDisposable
                 lata.caido = true;
                 lata.Transform.Position = new Vector3(7.35f, -2.93f, 6.55f);
                 lata.Transform.Rotation = MathX.Euler(90, 30, 0);
-            }),
+            }
+        ),
             (10, w => ConductorTrabas.Tomar<Pinza>(w)),
             (12, w => conductor.Usar(caja)));
         Correr("caja_de_fusibles", "7.6,-1.15,7.9,14,205", 60, conductor);
@@ -192,7 +197,8 @@ public sealed class TrabasVentanaTests : IDisposable
             {
                 caja = w.FindFirst<CajaFuerte>()!;
                 conductor.Usar(caja);
-            }),
+            }
+        ),
             (43, w => Assert.False(caja.GetComponent<Collider>()!.Enabled)));
         Correr("espejo_caja_fuerte", "4.45,4.85,10.35,8,95", 110, conductor);
         Assert.Equal(["Espejo:Romper", "CajaFuerte:Agarrar"], conductor.Hechos);
@@ -208,7 +214,8 @@ public sealed class TrabasVentanaTests : IDisposable
         {
             cuadro = w.FindFirst<Cuadro>()!;
             conductor.Usar(cuadro);
-        }));
+        }
+        ));
         Correr("cuadro_roto", "3.5,1.7,2.4,4,180", 20, conductor);
         Assert.Equal(["Cuadro:Romper"], conductor.Hechos);
         Assert.True(cuadro.ya_esta_roto);
@@ -227,7 +234,8 @@ public sealed class TrabasVentanaTests : IDisposable
             {
                 morza = w.FindFirst<Morza>()!;
                 conductor.Usar(morza);
-            }),
+            }
+        ),
             (60, w => conductor.Usar(morza)));
         Correr("morza", "11.75,-1.45,8.8,32,90", 100, conductor, $"38 shot {Captura("baul")}\n");
         Assert.Equal(["Baul:Agarrar", "Morza:Agarrar", "Morza:Agarrar"], conductor.Hechos);
