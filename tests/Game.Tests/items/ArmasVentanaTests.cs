@@ -51,7 +51,7 @@ public sealed class ArmasVentanaTests : IDisposable
         Gancho? gancho = null;
         var cargada = false;
         var pose = new Vector3(11.25f, 1.6f, 1.5f);
-        var captura = Correr(Captura("escopeta_gancho.png"), 72, pose, 6.4f, 188.6f, new()
+        var captura = Correr(Captura("escopeta_gancho.png"), 67, pose, 6.4f, 188.6f, new()
         {
             [10] = w => w.FindFirst<Cuadro>()!.accion_general(),
             [12] = w =>
