@@ -12,6 +12,24 @@ public sealed class HouseTrabasTests : IDisposable
 
     public void Dispose() => casa.Dispose();
 
+    [Fact]
+    public void El_corte_de_luz_apaga_la_zona_mortal_de_la_carbonera()
+    {
+        casa.Hasta(0.1f);
+        var zona = casa.World.FindFirst<ZonaMortal>()!.GameObject;
+        var cortador = casa.World.FindFirst<CortadorDeElectricidad>()!;
+        casa.World.FindFirst<Pinza>()!.agarrar_objeto();
+        casa.Hasta(0.2f);
+        Assert.Equal(Accion.Cortar, cortador.accion);
+
+        cortador.accion_general();
+        Assert.False(cortador.pasadiso!.con_electricidad);
+        Assert.True(zona.ActiveSelf);
+        casa.Hasta(1f);
+        Assert.False(zona.ActiveSelf);
+        Assert.Equal(Accion.SinAccion, cortador.accion);
+    }
+
     public static TheoryData<string> Piezas => new() { "gancho", "candado_azul", "clavos" };
 
     [Theory]
