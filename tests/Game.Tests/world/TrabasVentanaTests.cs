@@ -114,7 +114,7 @@ public sealed class TrabasVentanaTests : IDisposable
                 tubo.jugador ??= cuerpo.GameObject.GetComponent<Jugador>() ?? cuerpo.GameObject.AddComponent<Jugador>();
             }
         ),
-            (10, w => ConductorTrabas.Tomar<Soplete>(w, Soplete)),
+            (10, w => ConductorTrabas.Tomar<Soplete>(w)),
             (12, w => conductor.Usar(tubo)),
             (72, w =>
             {
@@ -136,13 +136,6 @@ public sealed class TrabasVentanaTests : IDisposable
         Assert.True(ObjetosEnMano.soplete!.ActiveSelf);
         Assert.False(llama.ActiveSelf);
         Assert.True(ObjetosEnMano.soplete.Transform.Find("Pivote")!.LocalPosition.Length() < 1e-3f);
-    }
-
-    private static Soplete Soplete(World w)
-    {
-        var go = new GameObject("Soplete");
-        go.AddComponent<Rigidbody>().isKinematic = true;
-        return go.AddComponent<Soplete>();
     }
 
     [VentanaFact]
