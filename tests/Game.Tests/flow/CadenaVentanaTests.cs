@@ -57,7 +57,7 @@ public sealed class CadenaVentanaTests : IDisposable
     private static bool TituloDelMenu(Texture2D img) =>
         Enumerable.Range(36, 28).Any(x => Pixel(img, x / 100f, 0.14f) is var c && c.R > 0.5f && c.G < 0.3f);
 
-    [VentanaFact]
+    [WindowFact]
     public void La_salida_muestra_el_cartel_y_vuelve_al_menu()
     {
         var cartel = Captura("cadena_salida_cartel.png");
@@ -80,7 +80,7 @@ public sealed class CadenaVentanaTests : IDisposable
         Assert.False(Input.CursorLocked);
     }
 
-    [VentanaFact]
+    [WindowFact]
     public void El_fin_del_juego_vuelve_al_menu()
     {
         var fin = Captura("cadena_game_over.png");

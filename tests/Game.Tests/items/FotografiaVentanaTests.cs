@@ -34,7 +34,7 @@ public sealed class FotografiaVentanaTests : IDisposable
         return Path.Combine(string.IsNullOrEmpty(dir) ? Path.GetTempPath() : dir, nombre);
     }
 
-    [VentanaFact]
+    [WindowFact]
     public void El_boton_de_foto_del_panel_guarda_la_vista_sin_la_interfaz_y_el_de_menu_vuelve_al_menu()
     {
         var foto = DataFolder.FilePath(CamaraFotografica.Archivo);

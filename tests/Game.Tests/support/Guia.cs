@@ -48,8 +48,24 @@ internal sealed class Guia
         var ruta = new List<Vector3>();
         caminos.FindPath(Pies, destino, ruta);
         var siguiente = 1;
+        var rodeos = 0;
+        var marca = Pies;
         for (var i = 0; i < limite && siguiente < ruta.Count; i++)
         {
+            if (i % 30 == 29)
+            {
+                // The path knows nothing of an open door's leaf: held up by one, step back and aside.
+                if (adelante && Plano(Pies - marca).Length() < 0.1f)
+                {
+                    Rodear(rodeos++ % 2 == 0 ? Key.D : Key.A);
+                    ruta.Clear();
+                    caminos.FindPath(Pies, destino, ruta);
+                    siguiente = 1;
+                }
+
+                marca = Pies;
+            }
+
             while (siguiente < ruta.Count && Plano(ruta[siguiente] - Pies).Length() < 0.3f)
             {
                 siguiente++;
@@ -65,6 +81,35 @@ internal sealed class Guia
             var error = MathX.DeltaAngle(cuerpo.Transform.EulerAngles.Y, rumbo);
             Raton(Math.Clamp(error / 0.9f, -40, 40), PitchHacia(0));
             Adelante(MathF.Abs(error) < 35);
+            Esperar(1);
+        }
+
+        Adelante(false);
+        Esperar(20);
+        return Plano(Pies - destino).Length() < 0.5f;
+    }
+
+    private void Rodear(Key lado)
+    {
+        Adelante(false);
+        teclas.Hold(Key.S);
+        Esperar(12);
+        teclas.Release(Key.S);
+        teclas.Hold(lado);
+        Esperar(30);
+        teclas.Release(lado);
+    }
+
+    /// <summary>Walks straight at a floor point, off the navigation mesh (a crouched way through); true once within a quarter unit of it.</summary>
+    public bool IrDerecho(Vector3 destino, int limite = 1200)
+    {
+        for (var i = 0; i < limite && Plano(destino - Pies).Length() > 0.25f; i++)
+        {
+            var d = Plano(destino - Pies);
+            var rumbo = MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg;
+            var error = MathX.DeltaAngle(cuerpo.Transform.EulerAngles.Y, rumbo);
+            Raton(Math.Clamp(error / 0.9f, -40, 40), PitchHacia(0));
+            Adelante(MathF.Abs(error) < 20);
             Esperar(1);
         }
 

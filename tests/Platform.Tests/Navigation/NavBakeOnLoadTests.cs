@@ -29,7 +29,7 @@ public sealed class NavBakeOnLoadTests
         nav.Settings = TestHouse.Settings;
         var source = new CountingSource();
         nav.Source = source;
-        AnimationTestKit.CaptureLog(() =>
+        LogLines.During(() =>
         {
             world.Scenes.LoadNow("backdrop", _ =>
             {

@@ -72,7 +72,7 @@ public sealed class TextureFileTests : IDisposable
         Write("damaged");
         var file = Path.Combine(root, "materials.json");
         File.WriteAllText(file, json.Replace("NAME", name));
-        using var log = new Services.LogLines();
+        using var log = new LogLines();
         using var world = new World(root);
         Material.ClearNamed();
         try
