@@ -31,6 +31,12 @@ public static class Program
             return;
         }
 
+        if (args is ["house-walk", ..])
+        {
+            Environment.ExitCode = House.WalkFrameRun.Run(args);
+            return;
+        }
+
         if (args is ["house-frame", ..])
         {
             Environment.ExitCode = House.HouseFrameRun.Run(args);
