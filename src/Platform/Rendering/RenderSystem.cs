@@ -43,11 +43,15 @@ public sealed unsafe class RenderSystem : EngineSystem
     private readonly RoomCulling rooms = new();
     private readonly StaticBatching batching;
     private readonly Action<Mesh> retireMesh;
+    private readonly Comparison<Light> byReach;
+    private Vector3 sortEye;
     private bool begun;
 
     public RenderSystem()
     {
         retireMesh = m => gpu?.Release(m);
+        // Made once: a comparison that captured the eye would be a new closure every frame.
+        byReach = (a, b) => Reach(a, sortEye).CompareTo(Reach(b, sortEye));
         batching = new StaticBatching(rooms);
     }
 
@@ -215,8 +219,11 @@ public sealed unsafe class RenderSystem : EngineSystem
             }
         }
 
-        foreach (var b in batching.Batches)
+        // By index: foreach over the read-only list interface boxes its enumerator.
+        var batches = batching.Batches;
+        for (var i = 0; i < batches.Count; i++)
         {
+            var b = batches[i];
             if (b.Mesh != null)
             {
                 // World-space vertices with the repeats baked in: no transform, no tiling.
@@ -458,7 +465,8 @@ public sealed unsafe class RenderSystem : EngineSystem
         if (lights.Count > MaxLights)
         {
             // Directional lights first, then the point and spot lights whose reach comes nearest the eye.
-            lights.Sort((a, b) => Reach(a, eye).CompareTo(Reach(b, eye)));
+            sortEye = eye;
+            lights.Sort(byReach);
             lights.RemoveRange(MaxLights, lights.Count - MaxLights);
         }
 
