@@ -46,6 +46,9 @@ public sealed unsafe class RenderSystem : EngineSystem
     private readonly Comparison<Light> byReach;
     private Vector3 sortEye;
     private bool begun;
+    // Frames to draw before the warm-up: the first picture of a scene comes first, the warm-up right after it.
+    private int warmUpIn;
+    private Mesh? primer;
 
     public RenderSystem()
     {
@@ -96,7 +99,14 @@ public sealed unsafe class RenderSystem : EngineSystem
     }
 
     // Its objects are awakened (their renderers known) only after this call: merged at the next draw.
-    protected internal override void SceneLoaded(Scene scene) => batching.Pending.Add(scene);
+    protected internal override void SceneLoaded(Scene scene)
+    {
+        batching.Pending.Add(scene);
+        warmUpIn = 2;
+    }
+
+    /// <summary>What the last warm-up made ready: meshes, textures and programs, and the time it took.</summary>
+    public (int Meshes, int Textures, int Programs, double Milliseconds) LastWarmUp { get; private set; }
 
     protected internal override void Draw()
     {
@@ -197,6 +207,11 @@ public sealed unsafe class RenderSystem : EngineSystem
         // Screen pixels per unit of size at unit distance, to judge how big a mesh comes out.
         var pixels = Screen.Height / 2f / MathF.Tan(cam.fieldOfView * 0.5f * MathX.Deg2Rad);
         PickLights(eye);
+        if (warmUpIn > 0 && --warmUpIn == 0)
+        {
+            WarmUp(eye, settings);
+        }
+
         usedPrograms.Clear();
         queue.Clear();
         foreach (var r in RenderRegistry.Renderers)
@@ -564,6 +579,121 @@ public sealed unsafe class RenderSystem : EngineSystem
     /// <summary>What the lit shader takes for the fog: density squared times log2(e), 0 without fog.</summary>
     internal static float FogFactor(RenderSettings? s) =>
         s is { fog: true } ? s.fogDensity * s.fogDensity * MathF.Log2(MathF.E) : 0f;
+
+    /// <summary>
+    /// After a load, before its first frame is drawn: every mesh and texture of the scenes goes to
+    /// the GPU, and every program the materials can need (the lit one for each number of lights,
+    /// the passes on the cameras, every shader in the folder) is compiled, linked and drawn once
+    /// with a triangle of no area, which makes the rasteriser build its code for the draw state.
+    /// Left to their first use, each of these is a stall in the middle of play.
+    /// </summary>
+    private void WarmUp(Vector3 eye, RenderSettings? settings)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var meshes = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        var textureSet = new HashSet<Texture2D>(ReferenceEqualityComparer.Instance);
+        var materials = new HashSet<Material>(ReferenceEqualityComparer.Instance);
+        foreach (var r in RenderRegistry.Renderers)
+        {
+            if (r.mesh != null && r.BatchedAs == null)
+            {
+                Upload(r.mesh, meshes);
+            }
+
+            foreach (var m in r.materials)
+            {
+                if (m != null)
+                {
+                    materials.Add(m);
+                }
+            }
+        }
+
+        foreach (var b in batching.Batches)
+        {
+            if (b.Mesh != null)
+            {
+                Upload(b.Mesh, meshes);
+            }
+
+            materials.Add(b.Material);
+        }
+
+        foreach (var m in materials)
+        {
+            foreach (var (_, t) in m.TextureTable)
+            {
+                if (t != null && textureSet.Add(t))
+                {
+                    gpu.TextureOf(t);
+                }
+            }
+        }
+
+        primer ??= new Mesh("primer", [Vector3.Zero, Vector3.Zero, Vector3.Zero], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+            [Vector2.Zero, Vector2.Zero, Vector2.Zero], [0, 1, 2]);
+        var primerMesh = gpu.MeshOf(primer);
+        var programs = new HashSet<ShaderProgram>();
+        foreach (var name in shaders.Names())
+        {
+            programs.Add(shaders.Get(name));
+        }
+
+        foreach (var m in materials)
+        {
+            for (var lights = 0; lights <= MaxLights; lights++)
+            {
+                var program = shaders.Get(m.ShaderName, lights);
+                programs.Add(program);
+                // Looks up the uniforms the draw sets, once per program and parameter name.
+                var rlMat = MaterialFor(program);
+                Parameters.Apply(program, m, forBlit: false, rlMat.Maps);
+                Parameters.Clear(program, rlMat.Maps);
+            }
+        }
+
+        foreach (var program in programs)
+        {
+            SetFrameUniforms(program, eye, settings);
+            _ = program.Location("tiling");
+            _ = program.Location("emission");
+            _ = program.Location("lightPos");
+            _ = program.Location("lightDir");
+            _ = program.Location("lightColor");
+            var rlMat = MaterialFor(program);
+            rlMat.Maps[(int)MaterialMapIndex.Albedo].Texture = GpuResources.DefaultTexture;
+            Raylib.DrawMesh(primerMesh, rlMat, Matrix4x4.Identity);
+        }
+
+        // The queue and the sets the frame fills keep their size from here on.
+        queue.Capacity = Math.Max(queue.Capacity, RenderRegistry.Renderers.Count * 2 + batching.Batches.Count);
+        usedPrograms.EnsureCapacity(programs.Count);
+        lightMasks.EnsureCapacity(programs.Count);
+        rooms.Reserve();
+        LastWarmUp = (meshes.Count, textureSet.Count, programs.Count, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"renderer warm-up: {meshes.Count} meshes, {textureSet.Count} textures, {programs.Count} programs in {LastWarmUp.Milliseconds:F0} ms"));
+    }
+
+    /// <summary>Uploads a mesh with its coarse shape and its parts.</summary>
+    private void Upload(Mesh m, HashSet<Mesh> done)
+    {
+        if (!done.Add(m))
+        {
+            return;
+        }
+
+        gpu.MeshOf(m);
+        if (m.Coarse != null)
+        {
+            Upload(m.Coarse, done);
+        }
+
+        foreach (var part in m.Parts)
+        {
+            Upload(part, done);
+        }
+    }
 
     private RlMaterial MaterialFor(ShaderProgram p)
     {

@@ -32,6 +32,14 @@ internal sealed class RoomCulling
     /// <summary>The rooms seen this view, one bit each in the order they are gathered.</summary>
     public ulong Visible { get; private set; }
 
+    /// <summary>Room enough for the views of a house, so the walk through the portals never grows a list mid-play.</summary>
+    public void Reserve()
+    {
+        rooms.Capacity = Math.Max(rooms.Capacity, MaxRooms);
+        portals.Capacity = Math.Max(portals.Capacity, RenderRegistry.Portals.Count);
+        pending.EnsureCapacity(1024);
+    }
+
     /// <summary>Takes the enabled rooms and portals as they stand now.</summary>
     public void Gather()
     {
