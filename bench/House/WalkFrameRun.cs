@@ -170,6 +170,14 @@ internal static class WalkFrameRun
 
             // The game keeps its settings and log in the data folder: a scratch one, not the user's.
             info.Environment["XDG_DATA_HOME"] = Path.Combine(scratch, "data");
+            // A sound device that takes the samples and plays them nowhere, so sound costs what it does for a player.
+            var alsa = Path.Combine(scratch, "alsa-null.conf");
+            if (!File.Exists(alsa))
+            {
+                File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+            }
+
+            info.Environment["ALSA_CONFIG_PATH"] = "/usr/share/alsa/alsa.conf:" + alsa;
             using var game = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start");
             var output = new StringBuilder();
             game.OutputDataReceived += (_, e) => output.AppendLine(e.Data);
