@@ -4,7 +4,8 @@ using Encierro.Platform.Rendering;
 namespace Encierro.Platform.Navigation;
 
 /// <summary>
-/// Bakes the mesh when a scene loads and moves the agents after the per-frame calls. Order 150:
+/// Bakes the mesh of a loaded scene when it is first needed (an agent, a query, the debug view) and
+/// moves the agents after the per-frame calls. A scene that walks nothing (the menu) bakes nothing. Order 150:
 /// after the renderer has drawn the 3D frame, so the debug lines go on top of it.
 /// </summary>
 public sealed class NavigationSystem : EngineSystem
@@ -71,7 +72,17 @@ public sealed class NavigationSystem : EngineSystem
 
     internal void Unregister(NavMeshAgent agent) => agents.Remove(agent);
 
-    protected internal override void SceneLoaded(Scene scene) => Bake();
+    // The mesh of the scenes before is stale; the next use bakes anew (in the house, its agents at their creation).
+    protected internal override void SceneLoaded(Scene scene)
+    {
+        mesh = null;
+        Finder = null;
+        if (agents.Count > 0)
+        {
+            // Agents of a scene still loaded walk on: they need the new mesh now.
+            Bake();
+        }
+    }
 
     protected internal override void AfterUpdate(float dt)
     {
@@ -83,7 +94,7 @@ public sealed class NavigationSystem : EngineSystem
 
     protected internal override void Draw()
     {
-        if (NavigationDebug.Enabled && Graphics.Available && mesh is { IsEmpty: false } m && Rendering.Camera.Main is { } cam)
+        if (NavigationDebug.Enabled && Graphics.Available && Mesh is { IsEmpty: false } m && Rendering.Camera.Main is { } cam)
         {
             NavDebugDraw.Draw(m, agents, cam);
         }
