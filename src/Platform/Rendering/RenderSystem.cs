@@ -1,5 +1,6 @@
 using System.Numerics;
 using Encierro.Platform.Core;
+using Encierro.Platform.UI;
 using Raylib_cs;
 using Color = Encierro.Platform.Core.Color;
 using RlColor = Raylib_cs.Color;
@@ -145,15 +146,39 @@ public sealed unsafe class RenderSystem : EngineSystem
         }
 
         Raylib.ClearBackground(ToRl(cameras.Count > 0 ? cameras[0].backgroundColor : Color.Black));
+        if (warmUpIn > 0 && --warmUpIn == 0)
+        {
+            WarmUp(cameras.Count > 0 ? cameras[0].Transform.Position : Vector3.Zero, RenderSettings.Current);
+        }
+
+        var ui = World.FindSystem<UISystem>();
+        if (ui?.CoversScreen == true)
+        {
+            // Closed eyelids or a black screen over all of it: the view would be drawn for nothing.
+            return;
+        }
+
+        // Half-closed eyelids: only the band between them is drawn, and the rooms seen through it.
+        var (x, y, w, h) = ui?.OpenPixels ?? (0, 0, Screen.Width, Screen.Height);
+        var partial = w < Screen.Width || h < Screen.Height;
+        var open = partial
+            ? new Vector4((2f * x / Screen.Width) - 1, 1 - (2f * (y + h) / Screen.Height), (2f * (x + w) / Screen.Width) - 1, 1 - (2f * y / Screen.Height))
+            : RoomCulling.WholeView;
         foreach (var cam in cameras)
         {
             if (HasEffects(cam))
             {
                 DrawCameraThroughEffects(cam);
             }
+            else if (partial)
+            {
+                Raylib.BeginScissorMode(x, y, w, h);
+                DrawCamera(cam, open);
+                Raylib.EndScissorMode();
+            }
             else
             {
-                DrawCamera(cam);
+                DrawCamera(cam, open);
             }
         }
     }
@@ -187,7 +212,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         gpu?.Unload();
     }
 
-    private void DrawCamera(Camera cam)
+    private void DrawCamera(Camera cam, Vector4 open)
     {
         var settings = RenderSettings.Current;
         var aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
@@ -196,7 +221,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         var viewProj = view * Matrix4x4.Transpose(proj);
         SetFrustum(viewProj);
         var eye = cam.Transform.Position;
-        rooms.Begin(viewProj, eye);
+        rooms.Begin(viewProj, eye, open);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(proj);
@@ -207,11 +232,6 @@ public sealed unsafe class RenderSystem : EngineSystem
         // Screen pixels per unit of size at unit distance, to judge how big a mesh comes out.
         var pixels = Screen.Height / 2f / MathF.Tan(cam.fieldOfView * 0.5f * MathX.Deg2Rad);
         PickLights(eye);
-        if (warmUpIn > 0 && --warmUpIn == 0)
-        {
-            WarmUp(eye, settings);
-        }
-
         usedPrograms.Clear();
         queue.Clear();
         foreach (var r in RenderRegistry.Renderers)
@@ -361,7 +381,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         imageB.Fit(Screen.Width, Screen.Height);
         Raylib.BeginTextureMode(imageA.Target!.Value);
         Raylib.ClearBackground(ToRl(cam.backgroundColor));
-        DrawCamera(cam);
+        DrawCamera(cam, RoomCulling.WholeView);
         Raylib.EndTextureMode();
         var result = RunEffects(cam);
         var tex = result.Target!.Value.Texture;

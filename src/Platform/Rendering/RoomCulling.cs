@@ -18,7 +18,8 @@ internal sealed class RoomCulling
     /// <summary>Portals passed in a row at most, so rings of rooms end.</summary>
     public const int MaxDepth = 16;
 
-    private static readonly Vector4 WholeView = new(-1, -1, 1, 1);
+    /// <summary>The whole view in clip space: left, bottom, right, top.</summary>
+    public static readonly Vector4 WholeView = new(-1, -1, 1, 1);
 
     private readonly List<(Vector3 Min, Vector3 Max)> rooms = [];
     private readonly List<(Vector3 Min, Vector3 Max, ulong Rooms)> portals = [];
@@ -85,8 +86,13 @@ internal sealed class RoomCulling
         return mask;
     }
 
-    /// <summary>Gathers the rooms and finds which the view sees, for a view-projection taking world points to clip space.</summary>
-    public void Begin(Matrix4x4 viewProjection, Vector3 eye)
+    /// <summary>
+    /// Gathers the rooms and finds which the view sees, for a view-projection taking world points
+    /// to clip space, through the part of the view that is open (the whole of it unless given).
+    /// </summary>
+    public void Begin(Matrix4x4 viewProjection, Vector3 eye) => Begin(viewProjection, eye, WholeView);
+
+    public void Begin(Matrix4x4 viewProjection, Vector3 eye, Vector4 open)
     {
         Gather();
         viewProj = viewProjection;
@@ -96,7 +102,7 @@ internal sealed class RoomCulling
         {
             if (Inside(eye, rooms[i].Min, rooms[i].Max))
             {
-                pending.Push((i, WholeView, 0));
+                pending.Push((i, open, 0));
             }
         }
 
@@ -109,7 +115,7 @@ internal sealed class RoomCulling
                 {
                     if ((p.Rooms & (1UL << i)) != 0)
                     {
-                        pending.Push((i, WholeView, 0));
+                        pending.Push((i, open, 0));
                     }
                 }
             }
