@@ -31,6 +31,12 @@ public static class Program
             return;
         }
 
+        if (args is ["start-up", ..])
+        {
+            Environment.ExitCode = House.StartupRun.Run(args);
+            return;
+        }
+
         if (args is ["house-walk", ..])
         {
             Environment.ExitCode = House.WalkFrameRun.Run(args);
