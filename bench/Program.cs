@@ -50,6 +50,18 @@ public static class Program
             return;
         }
 
+        if (args is ["start-up", ..])
+        {
+            Environment.ExitCode = House.StartupRun.Run(args);
+            return;
+        }
+
+        if (args is ["house-walk", ..])
+        {
+            Environment.ExitCode = House.WalkFrameRun.Run(args);
+            return;
+        }
+
         if (args is ["house-frame", ..])
         {
             Environment.ExitCode = House.HouseFrameRun.Run(args);

@@ -70,6 +70,9 @@ internal static class HouseFrameRun
             var loadMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             var cam = Camera.Main ?? throw new InvalidOperationException("the house has no main camera");
             FreeCamera(cam);
+            // The eyelids of the wake-up would cover the first point (and the renderer leaves
+            // what they hide undrawn): the house is measured with the eyes open.
+            UI_Canvas.ui_canvas?.parpado?.SetActive(false);
             var capture = world.AddSystem(new FrameCaptureSystem());
 
             // The first frames upload the meshes and textures; both loops then share them.
