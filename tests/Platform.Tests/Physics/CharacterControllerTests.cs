@@ -1,7 +1,6 @@
 using System.Numerics;
 using Encierro.Platform.Core;
 using Encierro.Platform.Physics;
-using Encierro.Platform.Tests.Services;
 
 namespace Encierro.Platform.Tests.Physics;
 
