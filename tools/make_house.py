@@ -1157,7 +1157,12 @@ def level_objects():
         "cajaDeMadera": {"ref": "caja_de_madera"}, "electricidad": {"ref": "traba_electricidad"},
         "madera": {"ref": "madera"}, "candadoRojo": {"ref": "candado_rojo"}, "candadoAzul": {"ref": "candado_azul"},
         "soga": {"ref": "soga"}, "tubo": {"ref": "tubo"}}}
+    # The house started on its own (from the command line, or a test) has no game state from the
+    # menu: this copy stands in for it with every lock of the door, on the psychopath's own
+    # default difficulty. Coming from the menu, the menu's state is kept and this copy removes itself.
+    juego = {"type": "EstadoJuego", "fields": {"dificultad": "Dificil", "bloqueosAdicionales": True}}
     return [
+        obj("EstadoJuego", comps=[juego]),
         obj("EstadoEscena", comps=[estado]),
         ending_figure(),
         front_yard(),
@@ -1627,7 +1632,8 @@ def door_locks(zi):
     blue["children"][2]["children"] = [shape("Caja", "box", "blue_padlock", (0, 0, 0), (0.12, 0.1, 0.035))]
     blue["children"][2]["components"] = comps(collider(size=(0.12, 0.1, 0.035)), kinematic_body())
 
-    hook = obj("Soga", id="soga", pos=(-0.45, 1.45, zi + 0.05), tag="Gancho", layer=el,
+    # The hook hangs off the board's front, clear of the padlocks and the pipe it would land on.
+    hook = obj("Soga", id="soga", pos=(-0.45, 1.45, zi + 0.22), tag="Gancho", layer=el,
                comps=comps(collider(center=(0, -0.02, 0), size=(0.09, 0.5, 0.09)), kinematic_body(), {"type": "Gancho"}),
                children=[
                    shape("Cuerda", "cylinder", "rope", (0, 0.06, 0), (0.022, 0.19, 0.022)),

@@ -276,9 +276,9 @@ def rest(extra, length=2.0):
 
 def sleep():
     # standing still, head bowed, breathing slowly
-    return rest({"Cabeza": [(0, (38, 0, 0)), (2, (42, 0, 0)), (4, (38, 0, 0))],
-                 "Torso": [(0, (8, 0, 0)), (2, (10, 0, 0)), (4, (8, 0, 0))],
-                 "BrazoSup_I": (0, 0, -4), "BrazoSup_D": (0, 0, 4), "BrazoInf_D": (-10, 0, 0)}, 4.0)
+    return rest({"Cabeza": [(0, (55, 0, 0)), (2, (60, 0, 0)), (4, (55, 0, 0))],
+                 "Torso": [(0, (14, 0, 0)), (2, (17, 0, 0)), (4, (14, 0, 0))],
+                 "BrazoSup_I": (-8, 0, -4), "BrazoSup_D": (-8, 0, 4), "BrazoInf_D": (-10, 0, 0)}, 4.0)
 
 
 def alert():

@@ -122,6 +122,15 @@ public sealed class AudioClip : IAsset<AudioClip>
         }
     }
 
+    /// <summary>Every clip resolved so far: the ones the loaded scenes refer to.</summary>
+    internal static List<AudioClip> LoadedClips()
+    {
+        lock (Gate)
+        {
+            return [.. Loaded.Values];
+        }
+    }
+
     /// <summary>Forgets loaded clips (tests that rewrite files).</summary>
     public static void ClearCache()
     {

@@ -59,6 +59,7 @@ public sealed class AudioSystem : EngineSystem
         }
 
         Log.Info("audio: sound device open");
+        PrepareClips();
         return true;
     }
 
@@ -137,8 +138,25 @@ public sealed class AudioSystem : EngineSystem
         v.Fresh = false;
     }
 
+    /// <summary>The scene's clips are decoded for the device now, on worker threads, not at their first play.</summary>
+    protected internal override void SceneLoaded(Scene scene) => PrepareClips();
+
+    private void PrepareClips()
+    {
+        if (!Backend.IsDevice)
+        {
+            return;
+        }
+
+        foreach (var clip in AudioClip.LoadedClips())
+        {
+            Backend.Prepare(clip);
+        }
+    }
+
     protected internal override void Audio(float dt)
     {
+        Backend.Poll();
         var listener = Listener;
         var hasListener = listener != null && !listener.IsDestroyed;
         var ear = hasListener ? listener!.Transform.Position : Vector3.Zero;

@@ -20,4 +20,14 @@ public interface IAudioBackend : IDisposable
 
     /// <summary>Gain 0..1, pan -1 (left) .. 1 (right), pitch as a rate (1 = as recorded).</summary>
     void Set(int voice, float gain, float pan, float pitch);
+
+    /// <summary>Readies the clip before its first start (decoding it off the frame loop), so the start does not wait.</summary>
+    void Prepare(AudioClip clip)
+    {
+    }
+
+    /// <summary>Once a frame: takes in what <see cref="Prepare"/> finished.</summary>
+    void Poll()
+    {
+    }
 }

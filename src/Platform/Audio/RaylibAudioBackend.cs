@@ -14,6 +14,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     private readonly Dictionary<AudioClip, Stack<Sound>> spare = [];
     private readonly List<(AudioClip? Clip, Sound Sound)> voices = [];
     private readonly Stack<int> freeHandles = [];
+    private readonly Dictionary<AudioClip, Task<PcmSound?>> decoding = [];
+    private readonly List<AudioClip> decoded = [];
 
     private RaylibAudioBackend()
     {
@@ -77,8 +79,9 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     {
         if (!sounds.TryGetValue(clip, out var loaded))
         {
-            loaded = Load(clip);
-
+            // Still decoding: waiting for it costs less than decoding it again here.
+            var pcm = decoding.Remove(clip, out var task) ? task.Result : clip.Playable ? clip.DecodeSamples() : null;
+            loaded = Load(clip, pcm);
             sounds[clip] = loaded;
         }
 
@@ -117,10 +120,41 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         return voices.Count - 1;
     }
 
-    /// <summary>The clip's samples handed to the device as PCM: raylib's own decoders never see a file.</summary>
-    private static unsafe Sound? Load(AudioClip clip)
+    public void Prepare(AudioClip clip)
     {
-        var pcm = clip.Playable ? clip.DecodeSamples() : null;
+        if (clip.Playable && !sounds.ContainsKey(clip) && !decoding.ContainsKey(clip))
+        {
+            decoding[clip] = Task.Run(clip.DecodeSamples);
+        }
+    }
+
+    /// <summary>Hands the decoded clips to the device, a few a frame: copying a long one takes a while.</summary>
+    public void Poll()
+    {
+        if (decoding.Count == 0)
+        {
+            return;
+        }
+
+        decoded.Clear();
+        foreach (var (clip, task) in decoding)
+        {
+            if (task.IsCompleted && decoded.Count < 4)
+            {
+                decoded.Add(clip);
+            }
+        }
+
+        foreach (var clip in decoded)
+        {
+            decoding.Remove(clip, out var task);
+            sounds[clip] = Load(clip, task!.Result);
+        }
+    }
+
+    /// <summary>The clip's samples handed to the device as PCM: raylib's own decoders never see a file.</summary>
+    private static unsafe Sound? Load(AudioClip clip, PcmSound? pcm)
+    {
         if (pcm == null)
         {
             return null;

@@ -33,6 +33,11 @@ public abstract class EngineSystem
     {
     }
 
+    /// <summary>Before any system draws: what is drawn on top is settled, so what it hides need not be drawn.</summary>
+    protected internal virtual void PrepareDraw()
+    {
+    }
+
     /// <summary>Draws the frame without showing it.</summary>
     protected internal virtual void Draw()
     {

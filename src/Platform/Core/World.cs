@@ -145,6 +145,11 @@ public sealed class World : IDisposable
 
         for (var i = 0; i < systems.Count; i++)
         {
+            systems[i].PrepareDraw();
+        }
+
+        for (var i = 0; i < systems.Count; i++)
+        {
             systems[i].Draw();
         }
 

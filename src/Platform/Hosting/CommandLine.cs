@@ -26,6 +26,9 @@ public static class CommandLine
           --camera X,Y,Z,PITCH,YAW  place the main camera here each frame (for screenshots)
           --nav-debug               draw the navigation mesh and the agents' paths (F3 toggles it)
           --log-audio               write a log line for every sound that starts
+          --unpaced                 with the window: do not hold frames to 60 a second (measuring)
+          --frame-times FILE        with the window: write each frame's time and allocated bytes,
+                                    and the time from the start to the first frame, to FILE
           --help                    this text
         """;
 
@@ -68,6 +71,12 @@ public static class CommandLine
                     break;
                 case "--log-audio":
                     o.Setup += world => world.GetSystem<AudioSystem>().LogStarts = true;
+                    break;
+                case "--unpaced":
+                    o.Unpaced = true;
+                    break;
+                case "--frame-times":
+                    o.FrameTimesPath = Next();
                     break;
                 case "--screenshot":
                     o.ScreenshotPath = ImageTarget("--screenshot", Next());

@@ -23,6 +23,12 @@ public sealed class HostOptions
     /// <summary>Places the main camera here each frame: position and Euler degrees (pitch, yaw).</summary>
     public (Vector3 Position, Vector2 PitchYaw)? CameraPose { get; set; }
 
+    /// <summary>Frames are not held to 60 a second: for measuring what a frame costs.</summary>
+    public bool Unpaced { get; set; }
+
+    /// <summary>Where the window run writes each frame's time and allocations when it ends (for the benchmarks).</summary>
+    public string? FrameTimesPath { get; set; }
+
     public int Width { get; set; } = 1280;
 
     public int Height { get; set; } = 720;

@@ -57,7 +57,7 @@ public static class WindowHost
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.Unpaced ? 0 : 60);
         Graphics.SetAvailable(true);
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var ran = 0;
@@ -81,6 +81,9 @@ public static class WindowHost
             options.Setup?.Invoke(world);
             HeadlessHost.StartScene(world, options);
             var clock = new StopwatchFrameClock();
+            // Made once: a method group turned into a delegate in the loop would be a new one each frame.
+            Action<string> shot = capture.Request;
+            var record = options.FrameTimesPath != null ? new FrameTimeRecord(options.Frames > 0 ? options.Frames : 1 << 16) : null;
             while (!Raylib.WindowShouldClose() && !world.QuitRequested)
             {
                 var last = options.Frames > 0 && ran == options.Frames - 1;
@@ -89,7 +92,8 @@ public static class WindowHost
                     capture.Request(options.ScreenshotPath);
                 }
 
-                if (scripted != null && !options.Script!.Apply(ran, scripted, capture.Request))
+                record?.BeginFrame();
+                if (scripted != null && !options.Script!.Apply(ran, scripted, shot))
                 {
                     break;
                 }
@@ -99,6 +103,7 @@ public static class WindowHost
                 world.Frame(scripted != null ? options.FrameTime : options.Frames > 0 ? Math.Min(dt, options.FrameTime * 2) : dt);
                 ran++;
                 Log.Flush();
+                record?.EndFrame();
                 // The frame's key state, which also holds a tap pressed and released within one
                 // frame: raylib's own pressed test misses it, and a slow frame makes a tap just that.
                 if (Input.GetKeyDown(Key.F11))
@@ -113,6 +118,11 @@ public static class WindowHost
             }
 
             summary = HeadlessHost.Summarise(world, ran);
+            if (record != null)
+            {
+                record.Finish();
+                File.WriteAllText(options.FrameTimesPath!, record.Format());
+            }
         }
         finally
         {

@@ -4,7 +4,9 @@ using Encierro.Platform.Rendering;
 namespace Encierro.Platform.Navigation;
 
 /// <summary>
-/// Bakes the mesh when a scene loads and moves the agents after the per-frame calls. Order 150:
+/// Bakes the mesh when a scene that holds agents loads, or when it is first asked for (a query, the
+/// debug view), and moves the agents after the per-frame calls. A scene that walks nothing (the
+/// menu) bakes nothing. Order 150:
 /// after the renderer has drawn the 3D frame, so the debug lines go on top of it.
 /// </summary>
 public sealed class NavigationSystem : EngineSystem
@@ -106,7 +108,7 @@ public sealed class NavigationSystem : EngineSystem
 
     protected internal override void Draw()
     {
-        if (NavigationDebug.Enabled && Graphics.Available && mesh is { IsEmpty: false } m && Rendering.Camera.Main is { } cam)
+        if (NavigationDebug.Enabled && Graphics.Available && Mesh is { IsEmpty: false } m && Rendering.Camera.Main is { } cam)
         {
             NavDebugDraw.Draw(m, agents, cam);
         }

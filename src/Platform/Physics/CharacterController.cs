@@ -606,9 +606,15 @@ public sealed class CharacterController : Collider
             return false;
         }
 
-        if (core == null || MathF.Abs(core.Radius - inner) > 1e-6f || MathF.Abs(core.Length - 2 * half) > 1e-6f)
+        if (core == null)
         {
             core = new CapsuleShape(inner, 2 * half);
+        }
+        else if (MathF.Abs(core.Radius - inner) > 1e-6f || MathF.Abs(core.Length - 2 * half) > 1e-6f)
+        {
+            // Resized in place: a crouch changes the height every frame for a while.
+            core.Radius = inner;
+            core.Length = 2 * half;
         }
 
         JQuaternion q = rot;
@@ -641,9 +647,14 @@ public sealed class CharacterController : Collider
 
     private void EnsureQuery(float r, float half)
     {
-        if (query == null || MathF.Abs(query.Radius - r) > 1e-6f || MathF.Abs(query.Length - 2 * half) > 1e-6f)
+        if (query == null)
         {
             query = new CapsuleShape(Positive(r), 2 * half);
+        }
+        else if (MathF.Abs(query.Radius - r) > 1e-6f || MathF.Abs(query.Length - 2 * half) > 1e-6f)
+        {
+            query.Radius = Positive(r);
+            query.Length = 2 * half;
         }
     }
 

@@ -11,6 +11,8 @@ public sealed partial class PhysicsSystem
 {
     private readonly Dictionary<TriggerKey, TriggerPair> triggerPairs = [];
     private readonly List<TriggerKey> pairScratch = [];
+    // Bodies walk in and out of volumes all the time: their pairs are kept for the next entry.
+    private readonly Stack<TriggerPair> freePairs = [];
     private readonly List<IDynamicTreeProxy> proxyScratch = [];
     private readonly Dictionary<Arbiter, ArbiterInfo> begun = new(ReferenceComparer<Arbiter>.Instance);
     private readonly List<Arbiter> arbiterScratch = [];
@@ -240,7 +242,16 @@ public sealed partial class PhysicsSystem
 
                     if (pair == null)
                     {
-                        pair = new TriggerPair(t, ob, oc) { Seen = step };
+                        if (freePairs.TryPop(out pair))
+                        {
+                            pair.Reuse(t, ob, oc);
+                        }
+                        else
+                        {
+                            pair = new TriggerPair(t, ob, oc);
+                        }
+
+                        pair.Seen = step;
                         triggerPairs.Add(key, pair);
                         events.Add(new ContactEvent(ContactEventKind.TriggerEnter, t, oc));
                     }
@@ -267,6 +278,7 @@ public sealed partial class PhysicsSystem
             var pair = triggerPairs[key];
             triggerPairs.Remove(key);
             events.Add(new ContactEvent(ContactEventKind.TriggerExit, pair.Trigger, pair.OtherCollider));
+            freePairs.Push(pair);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Mesh = Encierro.Platform.Core.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -87,14 +88,27 @@ internal sealed unsafe class GpuResources
             textures.Remove(old.Texture);
         }
 
+        // The mip levels are made here and uploaded with the picture: the GPU's own mipmap
+        // generation is drawing on a CPU rasteriser, and its first use sets up a whole pipeline.
+        var size = MipChainSize(t.Width, t.Height, out var levels);
+        var chain = (byte*)NativeMemory.Alloc((nuint)size);
         RlTexture tex;
-        fixed (byte* p = t.Pixels)
+        try
         {
-            var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            fixed (byte* p = t.Pixels)
+            {
+                Buffer.MemoryCopy(p, chain, size, t.Pixels.Length);
+            }
+
+            FillMipLevels(chain, t.Width, t.Height, levels);
+            var img = new Image { Data = chain, Width = t.Width, Height = t.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(img);
         }
+        finally
+        {
+            NativeMemory.Free(chain);
+        }
 
-        Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         if (t.GpuHandle == null)
@@ -105,6 +119,55 @@ internal sealed unsafe class GpuResources
         t.GpuHandle = new GpuTexture(tex, t.Version);
         textures.Add(tex);
         return tex;
+    }
+
+    /// <summary>Bytes of an RGBA picture with all its mip levels down to 1 x 1, each half the one before (at least 1).</summary>
+    internal static long MipChainSize(int width, int height, out int levels)
+    {
+        long size = 0;
+        levels = 0;
+        for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            size += (long)w * h * 4;
+            levels++;
+            if (w == 1 && h == 1)
+            {
+                return size;
+            }
+        }
+    }
+
+    /// <summary>Fills each level after the first with the average of the 2 x 2 pixels under it in the level above.</summary>
+    internal static void FillMipLevels(byte* chain, int width, int height, int levels)
+    {
+        var src = chain;
+        int w = width, h = height;
+        for (var level = 1; level < levels; level++)
+        {
+            var nw = Math.Max(1, w / 2);
+            var nh = Math.Max(1, h / 2);
+            var dst = src + ((long)w * h * 4);
+            for (var y = 0; y < nh; y++)
+            {
+                var y0 = Math.Min(y * 2, h - 1);
+                var y1 = Math.Min((y * 2) + 1, h - 1);
+                for (var x = 0; x < nw; x++)
+                {
+                    var x0 = Math.Min(x * 2, w - 1);
+                    var x1 = Math.Min((x * 2) + 1, w - 1);
+                    for (var c = 0; c < 4; c++)
+                    {
+                        var sum = src[(((y0 * w) + x0) * 4) + c] + src[(((y0 * w) + x1) * 4) + c] +
+                                  src[(((y1 * w) + x0) * 4) + c] + src[(((y1 * w) + x1) * 4) + c];
+                        dst[(((y * nw) + x) * 4) + c] = (byte)((sum + 2) / 4);
+                    }
+                }
+            }
+
+            src = dst;
+            w = nw;
+            h = nh;
+        }
     }
 
     public static RlTexture DefaultTexture => new()

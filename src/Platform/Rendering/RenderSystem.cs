@@ -44,11 +44,18 @@ public sealed unsafe class RenderSystem : EngineSystem
     private readonly RoomCulling rooms = new();
     private readonly StaticBatching batching;
     private readonly Action<Mesh> retireMesh;
+    private readonly Comparison<Light> byReach;
+    private Vector3 sortEye;
     private bool begun;
+    // Frames to draw before the warm-up: the first picture of a scene comes first, the warm-up right after it.
+    private int warmUpIn;
+    private Mesh? primer;
 
     public RenderSystem()
     {
         retireMesh = m => gpu?.Release(m);
+        // Made once: a comparison that captured the eye would be a new closure every frame.
+        byReach = (a, b) => Reach(a, sortEye).CompareTo(Reach(b, sortEye));
         batching = new StaticBatching(rooms);
     }
 
@@ -69,6 +76,12 @@ public sealed unsafe class RenderSystem : EngineSystem
 
     /// <summary>Why nothing can be drawn (the lit shader is missing or broken); null when all is well.</summary>
     public string? Failure { get; private set; }
+
+    /// <summary>Whether something drawn over the view (the interface) hides all of it this frame.</summary>
+    public bool ViewCovered { get; set; }
+
+    /// <summary>The window pixels that what is drawn over the view leaves open; null: all of it.</summary>
+    public (int X, int Y, int Width, int Height)? ViewOpenPixels { get; set; }
 
     internal void Initialise(string contentRoot)
     {
@@ -93,7 +106,14 @@ public sealed unsafe class RenderSystem : EngineSystem
     }
 
     // Its objects are awakened (their renderers known) only after this call: merged at the next draw.
-    protected internal override void SceneLoaded(Scene scene) => batching.Pending.Add(scene);
+    protected internal override void SceneLoaded(Scene scene)
+    {
+        batching.Pending.Add(scene);
+        warmUpIn = 2;
+    }
+
+    /// <summary>What the last warm-up made ready: meshes, textures and programs, and the time it took.</summary>
+    public (int Meshes, int Textures, int Programs, double Milliseconds) LastWarmUp { get; private set; }
 
     protected internal override void Draw()
     {
@@ -132,15 +152,38 @@ public sealed unsafe class RenderSystem : EngineSystem
         }
 
         Raylib.ClearBackground(ToRl(cameras.Count > 0 ? cameras[0].backgroundColor : Color.Black));
+        if (warmUpIn > 0 && --warmUpIn == 0)
+        {
+            WarmUp(cameras.Count > 0 ? cameras[0].Transform.Position : Vector3.Zero, RenderSettings.Current);
+        }
+
+        if (ViewCovered)
+        {
+            // Closed eyelids or a black screen over all of it: the view would be drawn for nothing.
+            return;
+        }
+
+        // Half-closed eyelids: only the band between them is drawn, and the rooms seen through it.
+        var (x, y, w, h) = ViewOpenPixels ?? (0, 0, Screen.Width, Screen.Height);
+        var partial = w < Screen.Width || h < Screen.Height;
+        var open = partial
+            ? new Vector4((2f * x / Screen.Width) - 1, 1 - (2f * (y + h) / Screen.Height), (2f * (x + w) / Screen.Width) - 1, 1 - (2f * y / Screen.Height))
+            : RoomCulling.WholeView;
         foreach (var cam in cameras)
         {
             if (HasEffects(cam))
             {
                 DrawCameraThroughEffects(cam);
             }
+            else if (partial)
+            {
+                Raylib.BeginScissorMode(x, y, w, h);
+                DrawCamera(cam, open);
+                Raylib.EndScissorMode();
+            }
             else
             {
-                DrawCamera(cam);
+                DrawCamera(cam, open);
             }
         }
     }
@@ -174,7 +217,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         gpu?.Unload();
     }
 
-    private void DrawCamera(Camera cam)
+    private void DrawCamera(Camera cam, Vector4 open)
     {
         var settings = RenderSettings.Current;
         var aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
@@ -183,7 +226,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         var viewProj = view * Matrix4x4.Transpose(proj);
         SetFrustum(viewProj);
         var eye = cam.Transform.Position;
-        rooms.Begin(viewProj, eye);
+        rooms.Begin(viewProj, eye, open);
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(proj);
@@ -216,8 +259,11 @@ public sealed unsafe class RenderSystem : EngineSystem
             }
         }
 
-        foreach (var b in batching.Batches)
+        // By index: foreach over the read-only list interface boxes its enumerator.
+        var batches = batching.Batches;
+        for (var i = 0; i < batches.Count; i++)
         {
+            var b = batches[i];
             if (b.Mesh != null)
             {
                 // World-space vertices with the repeats baked in: no transform, no tiling.
@@ -340,7 +386,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         imageB.Fit(Screen.Width, Screen.Height);
         Raylib.BeginTextureMode(imageA.Target!.Value);
         Raylib.ClearBackground(ToRl(cam.backgroundColor));
-        DrawCamera(cam);
+        DrawCamera(cam, RoomCulling.WholeView);
         Raylib.EndTextureMode();
         var result = RunEffects(cam);
         var tex = result.Target!.Value.Texture;
@@ -459,7 +505,8 @@ public sealed unsafe class RenderSystem : EngineSystem
         if (lights.Count > MaxLights)
         {
             // Directional lights first, then the point and spot lights whose reach comes nearest the eye.
-            lights.Sort((a, b) => Reach(a, eye).CompareTo(Reach(b, eye)));
+            sortEye = eye;
+            lights.Sort(byReach);
             lights.RemoveRange(MaxLights, lights.Count - MaxLights);
         }
 
@@ -557,6 +604,121 @@ public sealed unsafe class RenderSystem : EngineSystem
     /// <summary>What the lit shader takes for the fog: density squared times log2(e), 0 without fog.</summary>
     internal static float FogFactor(RenderSettings? s) =>
         s is { fog: true } ? s.fogDensity * s.fogDensity * MathF.Log2(MathF.E) : 0f;
+
+    /// <summary>
+    /// After a load, before its first frame is drawn: every mesh and texture of the scenes goes to
+    /// the GPU, and every program the materials can need (the lit one for each number of lights,
+    /// the passes on the cameras, every shader in the folder) is compiled, linked and drawn once
+    /// with a triangle of no area, which makes the rasteriser build its code for the draw state.
+    /// Left to their first use, each of these is a stall in the middle of play.
+    /// </summary>
+    private void WarmUp(Vector3 eye, RenderSettings? settings)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var meshes = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        var textureSet = new HashSet<Texture2D>(ReferenceEqualityComparer.Instance);
+        var materials = new HashSet<Material>(ReferenceEqualityComparer.Instance);
+        foreach (var r in RenderRegistry.Renderers)
+        {
+            if (r.mesh != null && r.BatchedAs == null)
+            {
+                Upload(r.mesh, meshes);
+            }
+
+            foreach (var m in r.materials)
+            {
+                if (m != null)
+                {
+                    materials.Add(m);
+                }
+            }
+        }
+
+        foreach (var b in batching.Batches)
+        {
+            if (b.Mesh != null)
+            {
+                Upload(b.Mesh, meshes);
+            }
+
+            materials.Add(b.Material);
+        }
+
+        foreach (var m in materials)
+        {
+            foreach (var (_, t) in m.TextureTable)
+            {
+                if (t != null && textureSet.Add(t))
+                {
+                    gpu.TextureOf(t);
+                }
+            }
+        }
+
+        primer ??= new Mesh("primer", [Vector3.Zero, Vector3.Zero, Vector3.Zero], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+            [Vector2.Zero, Vector2.Zero, Vector2.Zero], [0, 1, 2]);
+        var primerMesh = gpu.MeshOf(primer);
+        var programs = new HashSet<ShaderProgram>();
+        foreach (var name in shaders.Names())
+        {
+            programs.Add(shaders.Get(name));
+        }
+
+        foreach (var m in materials)
+        {
+            for (var lights = 0; lights <= MaxLights; lights++)
+            {
+                var program = shaders.Get(m.ShaderName, lights);
+                programs.Add(program);
+                // Looks up the uniforms the draw sets, once per program and parameter name.
+                var rlMat = MaterialFor(program);
+                Parameters.Apply(program, m, forBlit: false, rlMat.Maps);
+                Parameters.Clear(program, rlMat.Maps);
+            }
+        }
+
+        foreach (var program in programs)
+        {
+            SetFrameUniforms(program, eye, settings);
+            _ = program.Location("tiling");
+            _ = program.Location("emission");
+            _ = program.Location("lightPos");
+            _ = program.Location("lightDir");
+            _ = program.Location("lightColor");
+            var rlMat = MaterialFor(program);
+            rlMat.Maps[(int)MaterialMapIndex.Albedo].Texture = GpuResources.DefaultTexture;
+            Raylib.DrawMesh(primerMesh, rlMat, Matrix4x4.Identity);
+        }
+
+        // The queue and the sets the frame fills keep their size from here on.
+        queue.Capacity = Math.Max(queue.Capacity, RenderRegistry.Renderers.Count * 2 + batching.Batches.Count);
+        usedPrograms.EnsureCapacity(programs.Count);
+        lightMasks.EnsureCapacity(programs.Count);
+        rooms.Reserve();
+        LastWarmUp = (meshes.Count, textureSet.Count, programs.Count, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"renderer warm-up: {meshes.Count} meshes, {textureSet.Count} textures, {programs.Count} programs in {LastWarmUp.Milliseconds:F0} ms"));
+    }
+
+    /// <summary>Uploads a mesh with its coarse shape and its parts.</summary>
+    private void Upload(Mesh m, HashSet<Mesh> done)
+    {
+        if (!done.Add(m))
+        {
+            return;
+        }
+
+        gpu.MeshOf(m);
+        if (m.Coarse != null)
+        {
+            Upload(m.Coarse, done);
+        }
+
+        foreach (var part in m.Parts)
+        {
+            Upload(part, done);
+        }
+    }
 
     private RlMaterial MaterialFor(ShaderProgram p)
     {

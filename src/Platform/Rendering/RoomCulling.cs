@@ -19,7 +19,8 @@ internal sealed class RoomCulling
     /// <summary>Portals passed in a row at most, so rings of rooms end.</summary>
     public const int MaxDepth = 16;
 
-    private static readonly Vector4 WholeView = new(-1, -1, 1, 1);
+    /// <summary>The whole view in clip space: left, bottom, right, top.</summary>
+    public static readonly Vector4 WholeView = new(-1, -1, 1, 1);
 
     private readonly List<Bounds> rooms = [];
     private readonly List<(Vector3 Min, Vector3 Max, ulong Rooms)> portals = [];
@@ -32,6 +33,14 @@ internal sealed class RoomCulling
 
     /// <summary>The rooms seen this view, one bit each in the order they are gathered.</summary>
     public ulong Visible { get; private set; }
+
+    /// <summary>Room enough for the views of a house, so the walk through the portals never grows a list mid-play.</summary>
+    public void Reserve()
+    {
+        rooms.Capacity = Math.Max(rooms.Capacity, MaxRooms);
+        portals.Capacity = Math.Max(portals.Capacity, RenderRegistry.Portals.Count);
+        pending.EnsureCapacity(1024);
+    }
 
     /// <summary>Takes the enabled rooms and portals as they stand now.</summary>
     public void Gather()
@@ -78,8 +87,13 @@ internal sealed class RoomCulling
         return mask;
     }
 
-    /// <summary>Gathers the rooms and finds which the view sees, for a view-projection taking world points to clip space.</summary>
-    public void Begin(Matrix4x4 viewProjection, Vector3 eye)
+    /// <summary>
+    /// Gathers the rooms and finds which the view sees, for a view-projection taking world points
+    /// to clip space, through the part of the view that is open (the whole of it unless given).
+    /// </summary>
+    public void Begin(Matrix4x4 viewProjection, Vector3 eye) => Begin(viewProjection, eye, WholeView);
+
+    public void Begin(Matrix4x4 viewProjection, Vector3 eye, Vector4 open)
     {
         Gather();
         viewProj = viewProjection;
@@ -89,7 +103,7 @@ internal sealed class RoomCulling
         {
             if (Inside(eye, rooms[i].Min, rooms[i].Max))
             {
-                pending.Push((i, WholeView, 0));
+                pending.Push((i, open, 0));
             }
         }
 
@@ -102,7 +116,7 @@ internal sealed class RoomCulling
                 {
                     if ((p.Rooms & (1UL << i)) != 0)
                     {
-                        pending.Push((i, WholeView, 0));
+                        pending.Push((i, open, 0));
                     }
                 }
             }

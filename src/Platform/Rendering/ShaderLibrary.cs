@@ -56,6 +56,20 @@ internal sealed class ShaderLibrary
         return p;
     }
 
+    /// <summary>Every shader in the folder, by the name materials give it ("Hidden/TV").</summary>
+    public IEnumerable<string> Names()
+    {
+        if (!Directory.Exists(folder))
+        {
+            return [];
+        }
+
+        return Directory.EnumerateFiles(folder, "*.fs", SearchOption.AllDirectories)
+            .Select(fs => Path.GetRelativePath(folder, fs)[..^3].Replace(Path.DirectorySeparatorChar, '/'))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+    }
+
     public bool Exists(string name) =>
         Shader.FilePath(contentRoot, name, ".fs") is { } fs && File.Exists(fs);
 

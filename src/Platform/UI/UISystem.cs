@@ -56,6 +56,15 @@ public sealed class UISystem : EngineSystem
     /// <summary>This frame's drawing, back to front.</summary>
     public UIDrawList DrawList { get; } = new();
 
+    /// <summary>This frame's interface hides the whole screen under solid rectangles: the 3D view cannot show.</summary>
+    public bool CoversScreen { get; private set; }
+
+    /// <summary>The box of the screen its solid rectangles leave open, in pixels from the top left; the 3D view shows only there.</summary>
+    public (int X, int Y, int Width, int Height) OpenPixels { get; private set; }
+
+    private readonly UICoverage coverage = new();
+    private bool listBuilt;
+
     /// <summary>The graphic the pointer was over at the start of this frame.</summary>
     public Graphic? PointerOver { get; private set; }
 
@@ -762,6 +771,41 @@ public sealed class UISystem : EngineSystem
     private static bool Later(Canvas a, Canvas b) =>
         a.sortingOrder > b.sortingOrder || (a.sortingOrder == b.sortingOrder && a.registration > b.registration);
 
+    protected internal override void PrepareDraw()
+    {
+        MeasureCover();
+        // The renderer draws the view only where the interface leaves it open.
+        if (World.FindSystem<RenderSystem>() is { } renderer)
+        {
+            renderer.ViewCovered = CoversScreen;
+            renderer.ViewOpenPixels = OpenPixels;
+        }
+    }
+
+    private void MeasureCover()
+    {
+        CoversScreen = false;
+        OpenPixels = (0, 0, Screen.Width, Screen.Height);
+        if (!Graphics.Available)
+        {
+            return;
+        }
+
+        BuildDrawList();
+        listBuilt = true;
+        var size = ScreenSize;
+        CoversScreen = coverage.Covers(DrawList.Commands, size);
+        // Layout units to window pixels, y from the top as the window counts it; rounded outward.
+        var o = coverage.Open;
+        var sx = Screen.Width / MathF.Max(size.X, 1);
+        var sy = Screen.Height / MathF.Max(size.Y, 1);
+        var left = (int)MathF.Floor(o.X * sx);
+        var right = (int)MathF.Ceiling(o.Z * sx);
+        var top = (int)MathF.Floor((size.Y - o.W) * sy);
+        var bottom = (int)MathF.Ceiling((size.Y - o.Y) * sy);
+        OpenPixels = (left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
     protected internal override void Draw()
     {
         if (!Graphics.Available)
@@ -769,7 +813,12 @@ public sealed class UISystem : EngineSystem
             return;
         }
 
-        BuildDrawList();
+        if (!listBuilt)
+        {
+            BuildDrawList();
+        }
+
+        listBuilt = false;
         renderer ??= new UIRenderer();
         renderer.Render(DrawList, ScreenSize);
     }

@@ -134,7 +134,8 @@ public sealed class SceneFileTests
         world.RunFrames(1, 0.02f);
         var renderers = world.FindAll<MeshRenderer>();
         var lights = world.FindAll<Light>();
-        Assert.InRange(renderers.Count, 150, 600);
+        // Started on its own the house lays out all six locks and a place of every tool: the most a game shows.
+        Assert.InRange(renderers.Count, 150, 650);
         Assert.InRange(lights.Count, 6, 16);
     }
 }

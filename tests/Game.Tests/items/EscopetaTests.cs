@@ -196,6 +196,7 @@ public sealed class EscopetaTests : IDisposable
             new GameObject("PuertaFinal").AddComponent<PuertaFinal>();
             var soga = EscenaDeJuego.Caja("Soga", new Vector3(-2, 1.6f, 4), new Vector3(0.3f, 0.3f, 0.3f), "Elemento", "Gancho");
             gancho = soga.AddComponent<Gancho>();
+            new GameObject("PuertaFinal").AddComponent<PuertaFinal>();
             var cam = EscenaDeJuego.Caja("Camara", new Vector3(2, 1.6f, 4), new Vector3(0.3f, 0.3f, 0.3f), "Elemento",
                 "CamaraDeVigilancia");
             foreach (var n in new[] { "Sana", "Rota", "Funcionando" })

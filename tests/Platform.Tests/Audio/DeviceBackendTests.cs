@@ -38,6 +38,25 @@ public sealed class DeviceBackendTests : IDisposable
     }
 
     [Fact]
+    public void A_loaded_scenes_clips_are_given_to_the_device_to_ready_before_any_of_them_plays()
+    {
+        using var world = new World(kit.Root);
+        var device = new RecordingBackend();
+        world.GetSystem<AudioSystem>().UseBackend(device);
+        world.Scenes.LoadNow("T", _ =>
+        {
+            AudioTestKit.Source("music", kit.Clip("musica", 2f));
+            AudioTestKit.Source("steps", kit.Clip("pasos", 0.5f));
+        });
+        Assert.Equal(["musica", "pasos"], device.Prepared.Order(StringComparer.Ordinal));
+        Assert.Empty(device.Calls);
+
+        // Each frame the device takes in what got ready.
+        world.RunFrames(3, 0.1f);
+        Assert.Equal(3, device.Polls);
+    }
+
+    [Fact]
     public void Destroying_a_playing_source_stops_its_voices_and_the_world_closes_the_device()
     {
         var device = new RecordingBackend();

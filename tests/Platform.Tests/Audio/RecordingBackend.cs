@@ -9,6 +9,11 @@ internal sealed class RecordingBackend : IAudioBackend
 
     public List<string> Calls { get; } = [];
 
+    /// <summary>The clips it was asked to ready, apart from the calls that make sound.</summary>
+    public List<string> Prepared { get; } = [];
+
+    public int Polls { get; private set; }
+
     public bool IsDevice => true;
 
     public int Start(AudioClip clip, float gain, float pan, float pitch)
@@ -24,6 +29,10 @@ internal sealed class RecordingBackend : IAudioBackend
     public void SetPaused(int voice, bool paused) => Calls.Add($"{(paused ? "pause" : "resume")} #{voice}");
 
     public void Set(int voice, float gain, float pan, float pitch) => Calls.Add($"set #{voice} {gain:0.00}");
+
+    public void Prepare(AudioClip clip) => Prepared.Add(clip.Name);
+
+    public void Poll() => Polls++;
 
     public void Dispose() => Calls.Add("dispose");
 }

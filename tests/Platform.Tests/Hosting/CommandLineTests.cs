@@ -28,6 +28,18 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Measuring_runs_go_unpaced_and_write_their_frame_times_only_when_asked()
+    {
+        var (options, _) = CommandLine.Parse(["--unpaced", "--frame-times", "times.txt", "--frames", "3"]);
+        Assert.True(options!.Unpaced);
+        Assert.Equal("times.txt", options.FrameTimesPath);
+
+        (options, _) = CommandLine.Parse(["--frames", "3"]);
+        Assert.False(options!.Unpaced);
+        Assert.Null(options.FrameTimesPath);
+    }
+
+    [Fact]
     public void A_screenshot_into_folders_still_to_be_made_is_taken()
     {
         var shot = Path.Combine(dir, "new", "sub", "x.png");

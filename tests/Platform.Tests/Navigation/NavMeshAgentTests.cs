@@ -44,6 +44,38 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void A_scene_that_walks_nothing_bakes_nothing_until_its_mesh_is_asked_for_and_one_with_an_agent_bakes_at_load()
+    {
+        using var world = new World();
+        var nav = world.GetSystem<NavigationSystem>();
+        nav.Settings = TestHouse.Settings;
+        var source = new CountingSource(new TestHouse());
+        nav.Source = source;
+        world.Scenes.LoadNow("menu", scene => new GameObject("nothing walks here").SetActive(true));
+        world.RunFrames(2, Dt);
+        Assert.Equal(0, source.Collected);
+        Assert.False(nav.Mesh!.IsEmpty);
+        Assert.Equal(1, source.Collected);
+
+        world.Scenes.LoadNow("house", _ => new GameObject("enemy").AddComponent<NavMeshAgent>());
+        Assert.Equal(2, source.Collected);
+        world.RunFrames(2, Dt);
+        _ = nav.Mesh;
+        Assert.Equal(2, source.Collected);
+    }
+
+    private sealed class CountingSource(INavGeometrySource inner) : INavGeometrySource
+    {
+        public int Collected { get; private set; }
+
+        public void Collect(World world, NavBakeInput into)
+        {
+            Collected++;
+            inner.Collect(world, into);
+        }
+    }
+
+    [Fact]
     public void Right_after_a_new_destination_the_remaining_distance_is_that_of_the_new_path()
     {
         using var world = new World(TestProject.Settings);

@@ -134,6 +134,56 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void An_animated_kinematic_body_is_where_its_transform_is_after_every_step_turns_included()
+    {
+        GameObject? arm = null;
+        using var world = Scenes.Load(() =>
+        {
+            arm = Scenes.Box("Arm", new Vector3(0, 1, 0), new Vector3(0.2f, 0.2f, 1f));
+            Scenes.Body(arm, kinematic: true).collisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+        });
+        world.RunFrames(1, 0.02f);
+        var physics = world.GetSystem<PhysicsSystem>();
+        for (var i = 1; i <= 60; i++)
+        {
+            arm!.Transform.SetPositionAndRotation(new Vector3(i * 0.03f, 1, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.05f));
+            world.RunFrames(1, 0.02f);
+            var j = physics.BodyFor(arm.GetComponent<Rigidbody>())!.Jitter;
+            Assert.True(Vector3.Distance(j.Position, arm.Transform.Position) < 1e-4f, $"step {i}: {(Vector3)j.Position}");
+            Assert.True(MathF.Abs(Quaternion.Dot(j.Orientation, arm.Transform.Rotation)) > 0.99999f, $"step {i}");
+        }
+
+        // A cast finds it where it is drawn: the far end of its turned length.
+        var end = arm!.Transform.Position + (arm.Transform.Forward * 0.45f);
+        Assert.True(Platform.Physics.Physics.Raycast(end + new Vector3(0, 2, 0), -Vector3.UnitY, out var hit, 5f));
+        Assert.Same(arm, hit.GameObject);
+    }
+
+    [Fact]
+    public void Only_a_moving_dynamic_body_is_swept_a_kinematic_one_is_not()
+    {
+        Rigidbody? bone = null;
+        using var world = Scenes.Load(() =>
+        {
+            bone = Scenes.Body(Scenes.Box("Bone", new Vector3(0, 1, 0), new Vector3(0.2f, 0.5f, 0.2f)), kinematic: true);
+            bone.collisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+        });
+        world.RunFrames(1, 0.02f);
+        var physics = world.GetSystem<PhysicsSystem>();
+        Assert.False(physics.BodyFor(bone)!.Jitter.EnableCcd);
+
+        bone!.isKinematic = false;
+        bone.collisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+        world.RunFrames(1, 0.02f);
+        Assert.True(physics.BodyFor(bone)!.Jitter.EnableCcd);
+
+        bone.isKinematic = true;
+        bone.collisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+        world.RunFrames(1, 0.02f);
+        Assert.False(physics.BodyFor(bone)!.Jitter.EnableCcd);
+    }
+
+    [Fact]
     public void Scale_sizes_the_collider()
     {
         GameObject? big = null;

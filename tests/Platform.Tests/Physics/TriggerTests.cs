@@ -42,6 +42,35 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void BodyWalkingThroughTwoVolumesInTurnIsReportedInEachUnderItsOwnName()
+    {
+        // The pair the first volume held is taken again for the second: nothing of the first may stay on it.
+        Recorder? first = null;
+        Recorder? second = null;
+        Recorder? walker = null;
+        using var world = Scenes.Load(() =>
+        {
+            first = Scenes.Box("First", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true).AddComponent<Recorder>();
+            second = Scenes.Box("Second", new Vector3(4, 1, 0), new Vector3(2, 2, 2), trigger: true).AddComponent<Recorder>();
+            var wo = Scenes.Box("Walker", new Vector3(-3, 1, 0), new Vector3(0.5f, 0.5f, 0.5f));
+            Scenes.Body(wo, kinematic: true);
+            wo.AddComponent<Mover>().speed = new Vector3(2, 0, 0);
+            walker = wo.AddComponent<Recorder>();
+        });
+        world.RunFrames(300, 0.02f);
+
+        Assert.Equal(["enter First", "exit First", "enter Second", "exit Second"],
+            walker!.Log.Where(l => !l.StartsWith("stay", StringComparison.Ordinal)));
+        foreach (var volume in new[] { first!, second! })
+        {
+            Assert.Equal(1, volume.Count("enter Walker"));
+            Assert.Equal(1, volume.Count("exit Walker"));
+            Assert.InRange(volume.Count("stay Walker"), 58, 64);
+            Assert.Equal(volume.Count("stay Walker"), walker.Count("stay " + volume.GameObject.Name));
+        }
+    }
+
+    [Fact]
     public void DisablingTheVolumeWithSomethingInsideSendsNoExit()
     {
         using var world = VolumeAndWalker(out var volume, out _, out var walkerObject, speed: 0f);
