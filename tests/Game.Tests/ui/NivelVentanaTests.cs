@@ -158,19 +158,4 @@ public sealed class NivelVentanaTests : IDisposable
             }
         }
     }
-
-    private sealed class FotosFactAttribute : FactAttribute
-    {
-        public FotosFactAttribute()
-        {
-            if (!WindowHost.CanOpenWindow)
-            {
-                Skip = "no display: run under xvfb-run";
-            }
-            else if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ENCIERRO_FOTOS")))
-            {
-                Skip = "set ENCIERRO_FOTOS to a folder to take the level's pictures";
-            }
-        }
-    }
 }
