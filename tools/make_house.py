@@ -2427,7 +2427,8 @@ def scene_patio():
 def scene_menu():
     # Dark, but the house and the yard must still read behind the menu panels.
     return outside_scene([{"name": "Sonidos", "prefab": "Sonidos"},
-                          tv_camera((-6.0, 1.4, -34.0), (-5, 8, 0), 55, "#05070c",
+                          # Tilted so that the house's lit window sits behind a button, not in a gap.
+                          tv_camera((-6.0, 1.4, -34.0), (-7, 8, 0), 55, "#05070c",
                                     {"type": "TV_Effect", "fields": {"_TV_Material": "tv_effect", "_hardScan": 8,
                                                                      "_resolution": 2}}),
                           settings_object((0.12, 0.13, 0.18), "#070a10", 0.03),
