@@ -2358,7 +2358,8 @@ def menu_canvas():
               [ui("Titulo", ui_rect((0, 250), (900, 110)), [label("ENCIERRO", 96, color="#c8281c")]),
                text_tr("Lema", "Despiertas encerrado. Él duerme. Por ahora.", "You wake up locked in. He sleeps. For now.",
                        (0, 180), (900, 40), 24, color="#b0a090")] + main)
-    aviso = ui("AvisoFantasma", ui_rect((0, -150), (900, 50), amin=(0.5, 1)),
+    # Between the play folder's lower edge and the social buttons, clear of the folder's title.
+    aviso = ui("AvisoFantasma", ui_rect((0, 98), (900, 50), amin=(0.5, 0)),
                [{"type": "AvisoGhostModeAd", "id": "aviso_fantasma", "fields": {"texto": {"ref": "texto_aviso"}}}],
                [ui("Texto", ui_rect(**FILL), [label("", 26)], id="texto_aviso", active=False)])
     cargando = ui("Cargando", ui_rect(**FILL), [image((0, 0, 0, 1))],
