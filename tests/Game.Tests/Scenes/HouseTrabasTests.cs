@@ -1,6 +1,4 @@
-using System.Numerics;
 using Encierro.Platform.Core;
-using Encierro.Platform.Physics;
 
 namespace Encierro.Game.Tests.Scenes;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Encierro.Platform.Core;
 using Encierro.Platform.Hosting;
 using Encierro.Platform.Physics;
-using Encierro.Platform.Rendering;
 
 namespace Encierro.Game.Tests;
 

@@ -1,6 +1,5 @@
 using Encierro.Platform.Audio;
 using Encierro.Platform.Core;
-using Encierro.Platform.Tests.Animation;
 
 namespace Encierro.Platform.Tests.Audio;
 

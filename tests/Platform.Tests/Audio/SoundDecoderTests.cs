@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using Encierro.Platform.Audio;
-using Encierro.Platform.Tests.Animation;
 
 namespace Encierro.Platform.Tests.Audio;
 

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Encierro.Platform.Core;
-using Encierro.Platform.Tests.Animation;
 
 namespace Encierro.Platform.Tests.Core;
 

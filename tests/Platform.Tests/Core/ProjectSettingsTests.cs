@@ -1,5 +1,4 @@
 using Encierro.Platform.Core;
-using Encierro.Platform.Tests.Services;
 
 namespace Encierro.Platform.Tests.Core;
 

@@ -1,6 +1,5 @@
 using Encierro.Platform.Hosting;
 using Encierro.Platform.Rendering;
-using Encierro.Platform.Tests.Support;
 
 namespace Encierro.Platform.Tests.Hosting;
 

@@ -1,6 +1,5 @@
 using Encierro.Platform.Core;
 using Encierro.Platform.Navigation;
-using Encierro.Platform.Tests.Animation;
 using Encierro.Platform.Tests.Support;
 
 namespace Encierro.Platform.Tests.Navigation;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Encierro.Platform.Core;
 using Encierro.Platform.Physics;
-using Encierro.Platform.Tests.Services;
 
 namespace Encierro.Platform.Tests.Physics;
 
@@ -52,7 +51,7 @@ public sealed class CharacterControllerTests
     [InlineData(0.003f)]
     public void AMoveThatEndsJustShortOfSomethingKeepsASkinFromIt(float shortBy)
     {
-        using var world = Level(() => Scenes.Box("Ceiling", new Vector3(0, 3.5f, 0), new Vector3(10, 1, 10), "Estatico"), out var player);
+        using var world = Level(() => Scenes.Box("Ceiling", new Vector3(0, 3.5f, 0), new Vector3(10, 1, 10), "Static"), out var player);
         Walk(world, player, Vector3.Zero, 10);
         var top = player.Transform.Position.Y + 1f;
         var room = 3f - top;
@@ -310,7 +309,7 @@ public sealed class CharacterControllerTests
     {
         using var log = new LogLines();
         GameObject? door = null;
-        using var world = Level(() => door = Scenes.Box("Door", new Vector3(0.2f, 1, 1.5f), new Vector3(0.1f, 2, 1), "Estatico"), out var player);
+        using var world = Level(() => door = Scenes.Box("Door", new Vector3(0.2f, 1, 1.5f), new Vector3(0.1f, 2, 1), "Static"), out var player);
         Walk(world, player, Vector3.Zero, 5);
         // A level piece without a body turned by its animation: it closes over where he stands.
         for (var i = 0; i <= 10; i++)

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using Encierro.Platform.Core;
 using Encierro.Platform.Rendering;
-using Encierro.Platform.Tests.Support;
 
 namespace Encierro.Platform.Tests.Rendering;
 
