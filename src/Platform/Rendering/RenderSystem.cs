@@ -146,13 +146,15 @@ public sealed unsafe class RenderSystem : EngineSystem
         }
 
         Raylib.ClearBackground(ToRl(cameras.Count > 0 ? cameras[0].backgroundColor : Color.Black));
-        if (warmUpIn > 0 && --warmUpIn == 0)
+        var warming = warmUpIn > 0 && --warmUpIn == 0;
+        if (warming)
         {
             WarmUp(cameras.Count > 0 ? cameras[0].Transform.Position : Vector3.Zero, RenderSettings.Current);
         }
 
         var ui = World.FindSystem<UISystem>();
-        if (ui?.CoversScreen == true)
+        // The warm-up frame draws the view even when hidden: its first real draw is the costly one.
+        if (ui?.CoversScreen == true && !warming)
         {
             // Closed eyelids or a black screen over all of it: the view would be drawn for nothing.
             return;
