@@ -15,7 +15,9 @@ fi
 
 run() {
   if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-    xvfb-run -a -s "-screen 0 1280x720x24" "$@"
+    # -noreset: Xvfb otherwise resets when its last client leaves, and a window opened by the
+    # next test in that moment finds no display (raylib then crashes inside InitWindow).
+    xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$@"
   else
     "$@"
   fi

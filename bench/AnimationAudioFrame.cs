@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Encierro.Platform.Animation;
 using Encierro.Platform.Audio;
 using Encierro.Platform.Core;
-using Encierro.Platform.Tests.Audio;
+using Encierro.Tests.Support;
 
 namespace Encierro.Bench;
 

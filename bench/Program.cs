@@ -7,7 +7,8 @@ namespace Encierro.Bench;
 
 /// <summary>
 /// Runs the benchmarks in this process (the native libraries are beside it); pass
-/// --filter '*Loop*' to pick some. `house-frame` runs the house's window frame instead.
+/// --filter '*Loop*' to pick some. `house-frame` runs the house's window frame instead,
+/// `house-psicopata` the same with the psychopath walking in view.
 /// </summary>
 public static class Program
 {
@@ -28,6 +29,24 @@ public static class Program
         if (args is ["house-soak-script", ..])
         {
             Environment.ExitCode = House.HouseSoakRun.WriteScript(args);
+            return;
+        }
+
+        if (args is ["capsule-rounds", ..])
+        {
+            Environment.ExitCode = CapsuleMoveRounds.Run(args);
+            return;
+        }
+
+        if (args is ["chain-soak", ..])
+        {
+            Environment.ExitCode = Cadena.CadenaSoakRun.Run(args);
+            return;
+        }
+
+        if (args is ["house-psicopata", ..])
+        {
+            Environment.ExitCode = Enemy.HousePsicopataRun.Run(args);
             return;
         }
 

@@ -17,8 +17,11 @@ import os
 import re
 import sys
 
+import content_json
+
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-CONTENT = os.path.join(ROOT, "content")
+CONTENT = content_json.CONTENT
+BY = "tools/make_house.py"
 
 
 def has_class(rel):
@@ -74,6 +77,10 @@ EXTRA = {
     "bark": {"texture": "wood", "color": "#3a3028"},
     "leaves_dead": {"texture": "noise", "color": "#2a2a1c"},
     "blood": {"texture": "noise", "color": "#4a0806"},
+    "promo_pelax": {"texture": "promo_pelax", "color": "#ffffff"},
+    "promo_domur": {"texture": "promo_domur", "color": "#ffffff"},
+    "glass_green": {"texture": "metal", "color": "#2a6a48"},
+    "efectos_farol": {"shader": "Unlit", "color": "#e63419", "emission": "#e63419"},
     "tv_effect": {"shader": "Hidden/TV"},
     "vhs_effect": {"shader": "Hidden/VHS"},
 }
@@ -94,19 +101,8 @@ def mat(base, u, v):
 
 
 def write_materials():
-    path = os.path.join(CONTENT, "materials.json")
-    with open(path) as f:
-        current = json.load(f)
-    kept = {k: v for k, v in current.items() if not re.fullmatch(r"[a-z_]+_\d+x\d+", k) and k not in EXTRA}
-    kept.update(EXTRA)
-    kept.update(dict(sorted(materials.items())))
-    lines = ["{"]
-    items = list(kept.items())
-    for i, (k, v) in enumerate(items):
-        lines.append(f'  {json.dumps(k)}: {json.dumps(v)}' + ("," if i < len(items) - 1 else ""))
-    lines.append("}")
-    with open(path, "w") as f:
-        f.write("\n".join(lines) + "\n")
+    # Tiling variants no longer made are dropped with the rest of ours.
+    content_json.merge_materials(dict(EXTRA, **materials), BY, drop=lambda k: re.fullmatch(r"[a-z_]+_\d+x\d+", k))
 
 
 # ---------------------------------------------------------------- objects
@@ -890,7 +886,8 @@ def lights():
         lamp("Luz_Recibidor", (11.0, 2.45, 3.0), warm, 1.1, 7.5, hang=0.4),
         lamp("Luz_Living", (1.3, 1.5, 1.2), (1.0, 0.6, 0.35), 1.0, 5.0),
         lamp("Luz_Cocina", (3.5, 2.7, 9.5), (0.75, 0.9, 0.75), 0.9, 6.5),
-        lamp("Luz_Comedor", (10.8, 1.0, 8.4), (1.0, 0.55, 0.3), 0.9, 4.0),
+        # Low over the table, on a cord from the ceiling.
+        lamp("Luz_Comedor", (10.8, 1.0, 8.4), (1.0, 0.55, 0.3), 0.9, 4.0, hang=G_CEIL - 1.0 - 0.06),
         lamp("Luz_Sotano", (8.8, -0.8, 9.5), (1.0, 0.85, 0.55), 1.4, 7.5, hang=0.45),
         obj("Chispas_Carbonera", pos=(0.6, -1.6, 12.2), comps=comps(light("Point", (0.5, 0.7, 1.0), 1.2, 3.5))),
         lamp("Luz_Pasillo", (9.0, 5.7, 7.0), warm, 0.9, 6.5),
@@ -1160,7 +1157,12 @@ def level_objects():
         "cajaDeMadera": {"ref": "caja_de_madera"}, "electricidad": {"ref": "traba_electricidad"},
         "madera": {"ref": "madera"}, "candadoRojo": {"ref": "candado_rojo"}, "candadoAzul": {"ref": "candado_azul"},
         "soga": {"ref": "soga"}, "tubo": {"ref": "tubo"}}}
+    # The house started on its own (from the command line, or a test) has no game state from the
+    # menu: this copy stands in for it with every lock of the door, on the psychopath's own
+    # default difficulty. Coming from the menu, the menu's state is kept and this copy removes itself.
+    juego = {"type": "EstadoJuego", "fields": {"dificultad": "Dificil", "bloqueosAdicionales": True}}
     return [
+        obj("EstadoJuego", comps=[juego]),
         obj("EstadoEscena", comps=[estado]),
         ending_figure(),
         front_yard(),
@@ -1325,6 +1327,7 @@ def settings_panel():
         *lang,
         hud_button("Resumir", "Continuar", "Resume", (0, -115), {"type": "BotonResumir"}),
         hud_button("Menu", "Volver al menú", "Back to menu", (0, -175), {"type": "BotonMenu"}),
+        hud_button("Foto", "Foto", "Photo", (205, 170), {"type": "BotonFotografia"}, size=(110, 44)),
     ])
 
 
@@ -1497,9 +1500,7 @@ def has_comp(o, kind):
 def write_anim(name, states, clips):
     ctrl = {"defaultState": "Quieto", "states": dict({"Quieto": {"clip": "quieto"}}, **states),
             "clips": dict({"quieto": {"curves": []}}, **clips)}
-    with open(os.path.join(LOCK_ANIMS, name + ".json"), "w") as f:
-        json.dump(ctrl, f, indent=1)
-        f.write("\n")
+    content_json.write(os.path.join(LOCK_ANIMS, name + ".json"), ctrl, BY)
 
 
 def ease(t0, t1, a, b, n=6):
@@ -1631,7 +1632,8 @@ def door_locks(zi):
     blue["children"][2]["children"] = [shape("Caja", "box", "blue_padlock", (0, 0, 0), (0.12, 0.1, 0.035))]
     blue["children"][2]["components"] = comps(collider(size=(0.12, 0.1, 0.035)), kinematic_body())
 
-    hook = obj("Soga", id="soga", pos=(-0.45, 1.45, zi + 0.05), tag="Gancho", layer=el,
+    # The hook hangs off the board's front, clear of the padlocks and the pipe it would land on.
+    hook = obj("Soga", id="soga", pos=(-0.45, 1.45, zi + 0.22), tag="Gancho", layer=el,
                comps=comps(collider(center=(0, -0.02, 0), size=(0.09, 0.5, 0.09)), kinematic_body(), {"type": "Gancho"}),
                children=[
                    shape("Cuerda", "cylinder", "rope", (0, 0.06, 0), (0.022, 0.19, 0.022)),
@@ -1922,9 +1924,7 @@ def trap_objects(objs):
 
     def animation(name, states, clips, default="Quieto"):
         data = {"defaultState": default, "states": states, "clips": clips}
-        with open(os.path.join(CONTENT, "animations", name + ".json"), "w") as f:
-            json.dump(data, f, indent=1)
-            f.write("\n")
+        content_json.write(os.path.join(CONTENT, "animations", name + ".json"), data, BY)
 
     # Until the locks' section dresses the painting and the mirror, they get their bare components here.
     if "breakables" not in globals():
@@ -2041,7 +2041,27 @@ def scene_juego():
     objs += trap_objects(objs)
 
     objs += lock_objects(objs)
+
+    objs += promo_objects()
     return {"objects": objs}
+
+
+def promo_objects():
+    """Two other games advertised in the locked room, shown by the code accepted in the menu: the
+    poster of "PELAX" on the south wall, the "DOMUR" flask on the chest of drawers."""
+    # A thin board: a box's faces show their picture the right way round from outside.
+    cartel = obj("PelaxGamePlay", id="promo_pelax", pos=(16.45, G_FLOOR + 1.55, 6.1 + 0.006),
+                 scale=(0.75, 1.0, 0.01), comps=comps(renderer("box", "promo_pelax")))
+    frasco = obj("DomurFlask", id="promo_domur", pos=(17.6, G_FLOOR + 0.9, 8.0), children=[
+        obj("Cuerpo", pos=(0, 0.11, 0), scale=(0.13, 0.11, 0.13), comps=comps(renderer("cylinder", "promo_domur"))),
+        obj("Cuello", pos=(0, 0.26, 0), scale=(0.045, 0.05, 0.045), comps=comps(renderer("cylinder", "glass_green"))),
+        obj("Tapa", pos=(0, 0.32, 0), scale=(0.055, 0.015, 0.055), comps=comps(renderer("cylinder", "metal_dark"))),
+    ])
+    return [obj("Promociones", comps=[{"type": "CodigoEnEscena", "fields": {
+        "pelaxGamePlay": {"ref": "promo_pelax"}, "DomurFlask": {"ref": "promo_domur"}}}], children=[cartel, frasco]),
+            # The photo camera on the locked room's chair; the settings panel's photo button uses it.
+            marker("CamaraFotografica", (14.0, G_FLOOR + 0.5, 12.3), id="camara_fotografica",
+                   children=[item("item_camara", "CamaraFotografica")])]
 
 
 # ---------------------------------------------------------------- outside scenes
@@ -2425,6 +2445,57 @@ def scene_salida():
                           {"name": "HUD", "prefab": "HUD_Salida"}], "Exterior", True)
 
 
+def scene_efectos():
+    """A developer's bench, outside the build list (`--scene test_efectos`): the yard through the
+    television and tape effects with sliders for their parameters, the renderer switch, the
+    material stripper, the screenshot tool and a lamp recoloured by its animation's events."""
+    cam = camera((-6.0, 1.4, -34.0), (-5, 8, 0), fov=55, bg="#05070c")
+    cam["components"] += [
+        {"type": "VHS_Effect", "id": "vhs_efecto", "fields": {"_VHS_Material": "vhs_effect", "_VHSNoise": "noise"}},
+        {"type": "TV_Effect", "id": "tv_efecto", "fields": {"_TV_Material": "tv_effect", "_hardScan": 8, "_resolution": 2}},
+    ]
+    lamp = obj("Farol", pos=(-4.6, 1.2, -30.5), scale=(0.35, 0.35, 0.35), comps=comps(
+        renderer("box", "efectos_farol"),
+        {"type": "Animator", "id": "farol_animator", "fields": {"controller": "efectos_farol"}},
+        {"type": "EventosAnimacion", "id": "farol_eventos", "fields": {
+            "animator": {"ref": "farol_animator"}, "material": "efectos_farol",
+            "colores": [[0.9, 0.2, 0.1, 1], [0.2, 0.8, 0.3, 1], [0.2, 0.4, 0.95, 1]]}}))
+    sliders = [
+        ("Resolucion", "Resolución TV", "TV resolution", 0.5, 8, 2, "controles_tv", "Resolution"),
+        ("Ruido", "Ruido de cinta", "Tape noise", 0, 1, 0.713, "controles_vhs", "NoiseTexture"),
+        ("Distorsion", "Distorsión", "Distortion", 0, 3000, 1210, "controles_vhs", "OffsetDistortion"),
+        ("Vertical", "Salto vertical", "Vertical jitter", -0.2, 0.2, 0.076, "controles_vhs", "VerticalOffset"),
+        ("Color", "Desfase de color", "Colour offset", 0, 0.05, 0.0108, "controles_vhs", "OffsetColor"),
+    ]
+    rows = []
+    for i, (n, es, en, lo, hi, v, target, method) in enumerate(sliders):
+        y = 250 - 62 * i
+        rows.append(text_tr(f"Etiqueta{n}", es, en, (-440, y + 16), (300, 28), 20, "MiddleLeft"))
+        rows.append(ui(f"Control{n}", ui_rect((-440, y - 10), (300, 24)), [
+            {"type": "Slider", "fields": {"minValue": lo, "maxValue": hi, "value": v,
+                                          "onValueChanged": {"calls": [call(target, method)]}}}]))
+    buttons = [
+        button("Renderizadores", "Mallas sí / no", "Meshes on / off", (-440, -90), (300, 44), font=20,
+               comps=[{"type": "DesactivarElementos", "fields": {"tipo": "Tipo1"}}]),
+        button("Materiales", "Quitar materiales", "Strip materials", (-440, -142), (300, 44), font=20,
+               comps=[{"type": "DesactivarElementos", "fields": {"tipo": "Tipo2"}}]),
+        button("Captura", "Captura de pantalla", "Screenshot", (-440, -194), (300, 44), font=20,
+               calls=[call("captura", "Capture")]),
+        button("Farol", "Parar el farol", "Stop the lamp", (-440, -246), (300, 44), font=20,
+               calls=[call("farol_eventos", "desactivar_animator")]),
+    ]
+    canvas = obj("Interfaz", comps=[{"type": "Canvas", "fields": {"referenceResolution": [1280, 720]}},
+                                    {"type": "NavigationGroup"}],
+                 children=[ui("Plato", ui_rect((-440, 0), (340, 660)), [image((0.05, 0.035, 0.035, 0.8), raycast=False)])]
+                 + rows + buttons)
+    tools = obj("Herramientas", comps=[
+        {"type": "TVCanvasControl", "id": "controles_tv", "fields": {"_tv": {"ref": "tv_efecto"}}},
+        {"type": "VHSCanvasControl", "id": "controles_vhs", "fields": {"_vhs": {"ref": "vhs_efecto"}}},
+        {"type": "CaptureScreen", "id": "captura", "fields": {"preString": "efectos"}}])
+    return outside_scene([{"name": "Sonidos", "prefab": "Sonidos"}, cam,
+                          settings_object((0.12, 0.13, 0.18), "#070a10", 0.03), lamp, tools, canvas], "Fondo", False)
+
+
 def write_animations():
     """The intro's loading animation and the escape camera's move, as controller files."""
     cargar = {
@@ -2445,19 +2516,22 @@ def write_animations():
             {"path": "Camara", "property": "rotation", "keys": [[0.0, -2, 120, 0], [6.0, -3, 150, 0], [12.0, -4, 95, 0]]},
         ]}},
     }
-    for name, data in (("intro_cargar", cargar), ("salida_camara", salida)):
+    # The developer bench's lamp: it sways and its animation's events recolour it, red, green, blue.
+    farol = {
+        "defaultState": "Cambiar",
+        "states": {"Cambiar": {"clip": "cambiar", "loop": True}},
+        "clips": {"cambiar": {"length": 1.5, "curves": [
+            {"path": "", "property": "rotation", "keys": [[0.0, 0, 0, 0], [0.75, 0, 45, 0], [1.5, 0, 0, 0]]},
+        ], "events": [{"time": 0.5 * i, "function": "cambiar_color_material", "int": i} for i in range(3)]}},
+    }
+    for name, data in (("intro_cargar", cargar), ("salida_camara", salida), ("efectos_farol", farol)):
         dump(data, os.path.join(CONTENT, "animations", name + ".json"))
 
 
 # ---------------------------------------------------------------- output
 
 def dump(data, path):
-    text = json.dumps(data, indent=1, ensure_ascii=False)
-    # Keep short numeric arrays on one line.
-    text = re.sub(r"\[\s+([-0-9.e,\s]+?)\s+\]", lambda m: "[" + ", ".join(p.strip() for p in m.group(1).split(",")) + "]", text)
-    text = re.sub(r'\[\s+("[^"\n]*")\s+\]', r"[\1]", text)
-    with open(path, "w") as f:
-        f.write(text + "\n")
+    content_json.write(path, data, BY)
 
 
 def count(objs, key):
@@ -2479,6 +2553,7 @@ def main():
         "EscenaPatio": scene_patio(),
         "EscenaMenu": scene_menu(),
         "EscenaSalida": scene_salida(),
+        "test_efectos": scene_efectos(),
     }
     os.makedirs(os.path.join(CONTENT, "prefabs"), exist_ok=True)
     for name, data in prefabs.items():

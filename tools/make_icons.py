@@ -8,14 +8,19 @@ Standard library only: run `python3 tools/make_icons.py` from anywhere.
 import math
 import os
 import struct
+import sys
 import zlib
+from concurrent.futures import ProcessPoolExecutor
+
+sys.path.insert(1, os.path.dirname(os.path.abspath(__file__)))
+import content_json
 
 SIZE = 128
 BONE = (232, 224, 204)
 OUTLINE = (12, 9, 8)
 STROKE = 4.0    # half width of a stroke, pixels
 EDGE = 2.6      # width of the dark outline around it
-OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content", "textures")
+OUT = os.path.join(content_json.CONTENT, "textures")
 
 
 # --- distance fields (pixel units, y down) ---
@@ -170,11 +175,17 @@ ICONS = {
 }
 
 
+def draw(name):
+    write_png(os.path.join(OUT, name + ".png"), render(ICONS[name]()))
+    return name
+
+
 def main():
     os.makedirs(OUT, exist_ok=True)
-    for name, shape in ICONS.items():
-        write_png(os.path.join(OUT, name + ".png"), render(shape()))
-        print(name)
+    # One icon a process: each is seconds of pure Python.
+    with ProcessPoolExecutor() as pool:
+        for name in pool.map(draw, ICONS):
+            print(name)
 
 
 if __name__ == "__main__":

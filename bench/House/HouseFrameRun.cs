@@ -15,7 +15,8 @@ namespace Encierro.Bench.House;
 /// camera points, and in the same run the bare raylib loop drawing the same meshes. Goal: 60 FPS
 /// or more, and our frame within 1.25 times the bare one. A window run, so a stopwatch, not
 /// BenchmarkDotNet: run it under Xvfb with `house-frame [FRAMES] [--shots DIR]` (DIR gets a
-/// screenshot of each point, to compare pictures between two builds).
+/// screenshot of each point, to compare pictures between two builds; `--bare-setup` leaves the house
+/// without a game state, so no lock or tool is laid out).
 /// </summary>
 internal static class HouseFrameRun
 {
@@ -49,6 +50,21 @@ internal static class HouseFrameRun
             var renderer = world.AddSystem(new RenderSystem());
             renderer.Initialise(world.ContentRoot);
             world.GetSystem<NavigationSystem>();
+            // The hardest game with every option, as the menu leaves it: every lock, tool and
+            // creaking board of the house is laid out, beside the traps and triggers that always are.
+            // --bare-setup loads the house without a game state, which lays nothing out, to compare.
+            world.Scenes.LoadNow("Opciones", _ =>
+            {
+                if (args.Contains("--bare-setup"))
+                {
+                    return;
+                }
+
+                var estado = new GameObject("EstadoJuego").AddComponent<EstadoJuego>();
+                estado.dificultad = EstadoJuego.NivelDeDificultad.Extrema;
+                estado.bloqueosAdicionales = true;
+                estado.pisosCrujen = true;
+            });
             var started = Stopwatch.GetTimestamp();
             _ = world.Scenes.LoadNow("EscenaJuego") ?? throw new InvalidOperationException(world.Scenes.LoadError);
             var loadMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
@@ -64,6 +80,11 @@ internal static class HouseFrameRun
             bare = new BareHouseLoop(renderer);
             Console.WriteLine($"house-frame: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {Environment.ProcessorCount} cores, " +
                 $"{frames} frames a sample, load average {LoadAverage()}, first load in this process {loadMs:F0} ms, {bare.DrawCount} meshes");
+            var trabas = world.FindAll<TrabaLlaveRoja>().Count + world.FindAll<TrabaLlaveAzul>().Count + world.FindAll<TrabaMadera>().Count +
+                world.FindAll<Gancho>().Count + world.FindAll<TrabaElectricidad>().Count + world.FindAll<TrabaSoplete>().Count;
+            Console.WriteLine($"in the house: {trabas} locks on the exit door, {world.FindAll<Inestable>().Count} unstable props, " +
+                $"{world.FindAll<PisoCrujiente>().Count} creaking boards, {world.FindAll<Caida>().Count} collapsing floor, " +
+                $"{world.FindAll<Pasadiso>().Count} passage, {world.FindAll<ZonaMortal>().Count} deadly zone, {world.FindAll<ZonaPeligrosa>().Count} camera zone");
             // The floor under both: clearing and showing an empty 1280x720 frame.
             var empty = Empty(frames) * 1000 / frames;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"empty frame (clear and show): {empty:F2} ms, {1000 / empty:F0} FPS"));

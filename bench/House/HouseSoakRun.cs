@@ -9,8 +9,9 @@ namespace Encierro.Bench.House;
 /// <summary>
 /// The long soak: seeded random play of the real house, headless, one seed after another, each
 /// watched at every frame for a player outside the walls or under the basement floor. Prints the
-/// escapes, the errors and the warnings. `house-soak [FRAMES] [SEEDS]` (default 1,000,000 frames
-/// over 10 seeds); `house-soak-script FRAMES SEED FILE` writes one seed's input as a script for
+/// escapes, the errors and the warnings. `house-soak [FRAMES] [SEEDS] [TRACE_SEED TRACE_FROM]`
+/// (default 1,000,000 frames over 10 seeds; with a trace, the capsule at each frame of that seed
+/// from that frame on); `house-soak-script FRAMES SEED FILE` writes one seed's input as a script for
 /// the window build (`--script FILE`).
 /// </summary>
 internal static class HouseSoakRun
@@ -20,13 +21,23 @@ internal static class HouseSoakRun
         var frames = Arg(args, 1, 1_000_000);
         var seeds = Math.Max(1, Arg(args, 2, 10));
         var perSeed = frames / seeds;
+        // Optionally each frame of one seed from a frame on, to see how an escape came about.
+        var traceSeed = args.Length > 4 ? Arg(args, 3, -1) : -1;
+        var traceFrom = Arg(args, 4, 0);
+        if (args.Length > 3 && args[3] == "0")
+        {
+            traceSeed = 0;
+        }
         using var data = new ScratchFolder();
         Log.ToStderr = false;
         Log.ResetErrors();
         var warnings = 0;
         var lines = new List<string>();
+        HouseSoak? current = null;
+        var currentSeed = 0;
         Log.LineWritten += l =>
         {
+            l = $"seed {currentSeed}, frame {current?.Frame}: {l}";
             if (l.Contains("warning:", StringComparison.Ordinal))
             {
                 warnings++;
@@ -43,8 +54,21 @@ internal static class HouseSoakRun
         var started = Stopwatch.GetTimestamp();
         for (var seed = 0; seed < seeds; seed++)
         {
+            currentSeed = seed;
+            current = null;
             using var soak = new HouseSoak(seed);
-            var why = soak.Run(perSeed);
+            current = soak;
+            var why = seed == traceSeed
+                ? soak.Run(perSeed, s =>
+                {
+                    if (s.Frame >= traceFrom)
+                    {
+                        var c = s.Capsule;
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                            $"  {s.Frame} at {s.Position} height {c.height:0.000} centre {c.center.Y:0.000} moved {c.Velocity * 0.02f} {c.CollisionFlags}"));
+                    }
+                })
+                : soak.Run(perSeed);
             played += soak.Frame;
             if (why != null)
             {
@@ -53,7 +77,7 @@ internal static class HouseSoakRun
             }
             else
             {
-                Console.WriteLine($"seed {seed}: {soak.Frame:N0} frames, ended at {soak.Position}");
+                Console.WriteLine($"seed {seed}: {soak.Frame:N0} frames, {soak.Returns} times back from the menu, ended at {soak.Position}");
             }
         }
 

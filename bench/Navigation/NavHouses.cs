@@ -1,6 +1,7 @@
 using System.Numerics;
+using Encierro.Platform.Core;
 using Encierro.Platform.Navigation;
-using Encierro.Platform.Tests.Navigation;
+using Encierro.Tests.Support;
 
 namespace Encierro.Bench.Navigation;
 

@@ -75,9 +75,9 @@ public static class Program
         {
             logFile = DataFolder.FilePath("encierro.log");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (DataFolderUnavailableException)
         {
-            Log.Warning($"settings cannot be kept: the data folder cannot be made ({e.Message}); playing with the defaults");
+            // The data folder said so once; the log stays on stderr.
         }
 
         Log.SetFile(logFile);

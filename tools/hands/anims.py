@@ -1,6 +1,9 @@
-import json, math, os
+import json, math, os, sys
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "animations")
+sys.path.insert(1, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+import content_json
+
+ROOT = os.path.join(content_json.CONTENT, "animations")
 EASE = [(0, 0.0), (0.4, 0.62), (0.7, 0.97), (0.85, 1.025), (1.0, 1.0)]
 
 
@@ -32,9 +35,7 @@ def controller(states, clips):
 
 def write(name, ctrl):
     os.makedirs(ROOT, exist_ok=True)
-    with open(os.path.join(ROOT, name + ".json"), "w") as f:
-        json.dump(ctrl, f, indent=1)
-        f.write("\n")
+    content_json.write(os.path.join(ROOT, name + ".json"), ctrl, "tools/hands/gen.py")
 
 
 def simple(name, state, **kw):

@@ -1,9 +1,12 @@
 import json, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
+sys.path.insert(1, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
 from geom import *
 import tools as T
+import content_json
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content")
+ROOT = content_json.CONTENT
+BY = "tools/hands/gen.py"
 ELBOW = [0.13, -0.34, -0.32]
 
 NAMES = ["bambu", "martillo", "pinza", "codigo", "llaveOxidada", "llaveRoja", "llaveAzul", "tenaza", "caja_de_madera",
@@ -74,9 +77,7 @@ def main():
     children = [ms.get(n) or placeholder(n) for n in NAMES]
     prefab = {"objects": [group("manos", [0.35, -0.3, 0.5], children=children)]}
     os.makedirs(f"{ROOT}/prefabs", exist_ok=True)
-    with open(f"{ROOT}/prefabs/manos.json", "w") as f:
-        json.dump(prefab, f, indent=1)
-        f.write("\n")
+    content_json.write(f"{ROOT}/prefabs/manos.json", prefab, BY)
 
 
 
@@ -118,15 +119,7 @@ MATERIALS = {
 
 
 def write_materials():
-    # Existing entries stay as written; ours are appended (or refreshed) after them.
-    path = f"{ROOT}/materials.json"
-    with open(path) as f:
-        lines = [l.rstrip("\n").rstrip(",") for l in f if l.strip() not in ("{", "}")]
-    lines = [l for l in lines if json.loads("{" + l + "}").keys().isdisjoint(MATERIALS)]
-    for k, v in MATERIALS.items():
-        lines.append(f'  "{k}": {{' + ", ".join(f'"{a}": {json.dumps(b)}' for a, b in v.items()) + "}")
-    with open(path, "w") as f:
-        f.write("{\n" + ",\n".join(lines) + "\n}\n")
+    content_json.merge_materials(MATERIALS, BY)
 
 
 def write_test_scene():
@@ -139,9 +132,7 @@ def write_test_scene():
         curves.append({"path": f"ObjetosEnMano/{n}", "property": "active", "keys": keys})
     ctrl = {"defaultState": "Ronda", "states": {"Ronda": {"clip": "ronda", "loop": True}},
             "clips": {"ronda": {"length": len(NAMES) * SLOT, "curves": curves}}}
-    with open(f"{ROOT}/animations/test_manos.json", "w") as f:
-        json.dump(ctrl, f, indent=1)
-        f.write("\n")
+    content_json.write(f"{ROOT}/animations/test_manos.json", ctrl, BY)
 
     def solid(name, mesh, pos, scale, mat, rot=(0, 0, 0)):
         return part(name, mesh, pos, rot, scale, mat)
@@ -162,9 +153,7 @@ def write_test_scene():
             solid("Mesa", "box", [0.8, 0.75, 2.2], [1.2, 0.08, 0.7], "wood"),
         ]},
     ]}
-    with open(f"{ROOT}/scenes/test_manos.json", "w") as f:
-        json.dump(scene, f, indent=1)
-        f.write("\n")
+    content_json.write(f"{ROOT}/scenes/test_manos.json", scene, BY)
 
 
 main()

@@ -3,7 +3,10 @@ sys.path.insert(0, os.path.dirname(__file__))
 from geom import *
 import tools as T
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "prefabs")
+sys.path.insert(1, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+import content_json
+
+ROOT = os.path.join(content_json.CONTENT, "prefabs")
 
 
 def chaqueta():
@@ -16,6 +19,18 @@ def chaqueta():
         seg("Manga2", "capsule", [-0.2, 0.02, 0.18], [-0.38, 0.02, -0.22], 0.1, m, dz=0.035),
         part("Bolsillo", "box", [0.1, 0.026, -0.12], [0, 4, 0], [0.1, 0.004, 0.08], "manga"),
         part("Botones", "box", [-0.02, 0.026, 0.02], [0, 4, 0], [0.012, 0.006, 0.38], "black"),
+    ]
+
+
+def camara():
+    """A compact photo camera: the body, the lens on its front (-Z), the flash window and the button."""
+    return [
+        part("Cuerpo", "box", [0, 0.04, 0], [0, 0, 0], [0.13, 0.08, 0.045], "goma"),
+        part("Tapa", "box", [0, 0.0815, 0], [0, 0, 0], [0.12, 0.003, 0.04], "pavonado"),
+        seg("Objetivo", "cylinder", [0.015, 0.037, -0.0225], [0.015, 0.037, -0.05], 0.05, "pavonado"),
+        seg("Lente", "cylinder", [0.015, 0.037, -0.05], [0.015, 0.037, -0.052], 0.036, "vidrio_azul"),
+        part("Flash", "box", [-0.04, 0.062, -0.0235], [0, 0, 0], [0.03, 0.014, 0.002], "vidrio_azul"),
+        seg("Disparador", "cylinder", [0.045, 0.08, 0.005], [0.045, 0.088, 0.005], 0.012, "acero"),
     ]
 
 
@@ -38,9 +53,7 @@ def item(name, comp, fields, parts, rot, mass):
     ], "children": [g]}
     if WITH_GAME_COMPONENTS:
         root["components"].append({"type": comp, "fields": dict({"nameKey": comp}, **fields)})
-    with open(os.path.join(ROOT, f"item_{name}.json"), "w") as f:
-        json.dump({"objects": [root]}, f, indent=1)
-        f.write("\n")
+    content_json.write(os.path.join(ROOT, f"item_{name}.json"), {"objects": [root]}, "tools/hands/gen.py")
 
 
 # The item classes are not in the game yet, and the loader refuses unknown components.
@@ -56,6 +69,7 @@ item("codigo", "Codigo", {}, T.codigo(), (90, 20, 0), 0.01)
 for k in (1, 2, 3):
     item(f"botella_{k}", "Botella", {"tipo": f"Tipo_{k}", "sonidoAlCaer": "Vidrio"}, T.botella(k), (0, 0, 0), 0.45)
 item("vestimenta", "Vestimenta", {}, chaqueta(), (0, 0, 0), 0.8)
+item("camara", "CamaraFotografica", {}, camara(), (0, 0, 0), 0.35)
 
 # The weapons, their loads and the blowtorch; the scene wires the painting, the mirror and the hand blowgun.
 item("escopeta", "Escopeta", {}, T.escopeta(), (0, 90, 0), 3.0)

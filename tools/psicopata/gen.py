@@ -9,8 +9,13 @@ python3 tools/psicopata/gen.py
 
 import json
 import os
+import sys
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content")
+sys.path.insert(1, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."))
+import content_json
+
+ROOT = content_json.CONTENT
+BY = "tools/psicopata/gen.py"
 
 MATERIALS = {
     # one look for the whole body: the fade swaps it for the fading one on every part at once
@@ -271,9 +276,9 @@ def rest(extra, length=2.0):
 
 def sleep():
     # standing still, head bowed, breathing slowly
-    return rest({"Cabeza": [(0, (38, 0, 0)), (2, (42, 0, 0)), (4, (38, 0, 0))],
-                 "Torso": [(0, (8, 0, 0)), (2, (10, 0, 0)), (4, (8, 0, 0))],
-                 "BrazoSup_I": (0, 0, -4), "BrazoSup_D": (0, 0, 4), "BrazoInf_D": (-10, 0, 0)}, 4.0)
+    return rest({"Cabeza": [(0, (55, 0, 0)), (2, (60, 0, 0)), (4, (55, 0, 0))],
+                 "Torso": [(0, (14, 0, 0)), (2, (17, 0, 0)), (4, (14, 0, 0))],
+                 "BrazoSup_I": (-8, 0, -4), "BrazoSup_D": (-8, 0, 4), "BrazoInf_D": (-10, 0, 0)}, 4.0)
 
 
 def alert():
@@ -310,20 +315,11 @@ def controller():
 
 
 def write(path, data, indent=None):
-    with open(path, "w") as f:
-        json.dump(data, f, indent=indent, ensure_ascii=False)
-        f.write("\n")
+    content_json.write(path, data, BY)
 
 
 def write_materials():
-    path = os.path.join(ROOT, "materials.json")
-    with open(path) as f:
-        lines = [l.rstrip("\n").rstrip(",") for l in f if l.strip() not in ("{", "}")]
-    lines = [l for l in lines if json.loads("{" + l + "}").keys().isdisjoint(MATERIALS)]
-    for k, v in MATERIALS.items():
-        lines.append(f'  "{k}": {json.dumps(v)}')
-    with open(path, "w") as f:
-        f.write("{\n" + ",\n".join(lines) + "\n}\n")
+    content_json.merge_materials(MATERIALS, BY)
 
 
 def main():

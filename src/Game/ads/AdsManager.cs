@@ -32,7 +32,7 @@ public sealed class AdsManager : Behaviour
     protected override void Awake()
     {
         instance = this;
-        Log.Info(DataFolder.Path);
+        Log.Info(DataFolder.Location);
     }
 
     protected override void Start() => AdMediation.Current.Initialize();

@@ -16,15 +16,17 @@ public sealed class CaptureScreen : Behaviour
     public void Capture()
     {
         var fecha = AppServices.LocalDateTimeText().Replace("/", "-").Replace(" ", "_").Replace(":", "-");
-        StartRoutine(capturar(carpeta() + preString + "_" + fecha + ".png"));
+        StartRoutine(capturar(preString + "_" + fecha + ".png"));
     }
 
     // The frame is read once it is drawn.
-    private static IEnumerator capturar(string ruta)
+    private static IEnumerator capturar(string nombre)
     {
         yield return Wait.EndOfFrame;
         try
         {
+            // Asked here: without a data folder there is nowhere to put it, and that is said below.
+            var ruta = carpeta() + nombre;
             Directory.CreateDirectory(Path.GetDirectoryName(ruta)!);
             File.WriteAllBytes(ruta, RgbImage.FromScreen().EncodeToPng());
         }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Encierro.Platform.Animation;
 using Encierro.Platform.Core;
 
@@ -9,7 +8,7 @@ public sealed class EstadoPersecucion : Behaviour
 {
     public Psicopata? psicopata;
     public Animator? animator;
-    public Routine? rutina;
+    private int cuadro_de_inicio;
 
     protected override void Awake()
     {
@@ -17,17 +16,22 @@ public sealed class EstadoPersecucion : Behaviour
         animator = GetComponent<Animator>();
     }
 
-    protected override void OnEnable()
+    // While the player is in sight the chase restarts at every physics step, so its steps run
+    // here and in Update rather than in a routine: a routine would be a new object each step.
+    protected override void OnEnable() => rutina_persecucion();
+
+    protected override void Update()
     {
-        StopRoutine(rutina);
-        rutina = StartRoutine(rutina_persecucion());
+        if (Time.FrameCount > cuadro_de_inicio)
+        {
+            comprobar_llegada();
+        }
     }
 
-    protected override void OnDisable() => StopRoutine(rutina);
-
-    private IEnumerator rutina_persecucion()
+    private void rutina_persecucion()
     {
         var p = psicopata!;
+        cuadro_de_inicio = Time.FrameCount;
         p.voz?.SolicitarVoz(1);
         p.inicializar_estado(Psicopata.ModoPsicopata.Persecucion);
         if (p.vista_psicopata != null && p.vista_psicopata.loVe && p.agitacion != null)
@@ -38,14 +42,15 @@ public sealed class EstadoPersecucion : Behaviour
         p.reaunudar();
         animator?.SetInteger("Estado", 0);
         p.ColliderModoFantasmaActivado(false);
-        while (true)
-        {
-            if (p.en_destino())
-            {
-                p.activar_estado(p.EstadoAlerta!);
-            }
+        comprobar_llegada();
+    }
 
-            yield return null;
+    private void comprobar_llegada()
+    {
+        var p = psicopata!;
+        if (p.en_destino())
+        {
+            p.activar_estado(p.EstadoAlerta!);
         }
     }
 }

@@ -418,19 +418,18 @@ public sealed class Psicopata : Behaviour, ITriggerEnterHandler, ITriggerStayHan
 
     public void reanudar_tras_puerta()
     {
+        if (!IsInvoking(nameof(reanudar_tras_puerta)))
+        {
+            // The last pause is over (also when a knock-out cut it short): the next door saves again.
+            pausa_en_puerta = false;
+        }
+
         if (!AgenteActivo)
         {
             return;
         }
 
         reaunudar();
-        if (IsInvoking(nameof(reanudar_tras_puerta)))
-        {
-            // Another door's pause is still running; it restores the pose when it ends.
-            return;
-        }
-
-        pausa_en_puerta = false;
         if (animator != null)
         {
             animator.speed = velocidad_animacion_guardada;

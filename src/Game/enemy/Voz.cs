@@ -22,6 +22,7 @@ public sealed class Voz : Behaviour
     // One generator for the component's life: generators made in one clock tick would repeat each
     // other, tying the drop to the pick.
     private Random azar = new();
+    private int pendientes;
     private List<AudioClip>[] gruposPatrulla = [];
     private List<AudioClip>[] gruposAlerta = [];
     private List<AudioClip>[] gruposPersecucion = [];
@@ -70,7 +71,13 @@ public sealed class Voz : Behaviour
                 StartRoutine(reproducir_voz(true, false, 2));
                 break;
             case 1:
-                StartRoutine(reproducir_voz(false, true, 1));
+                // Asked at every physics step while he sees the player: when the last line handled
+                // was a chase line and no other play step waits, this one would end doing nothing.
+                if (ultimo_identificador != 1 || pendientes > 0)
+                {
+                    StartRoutine(reproducir_voz(false, true, 1));
+                }
+
                 break;
         }
     }
@@ -117,7 +124,9 @@ public sealed class Voz : Behaviour
 
     public IEnumerator reproducir_voz(bool forzarReinicio, bool reproduccionUnica, int identificador)
     {
+        pendientes++;
         yield return Wait.Seconds(0.25f);
+        pendientes--;
         if (reproduccionUnica && ultimo_identificador == identificador)
         {
             yield break;

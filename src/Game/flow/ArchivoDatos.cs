@@ -157,6 +157,11 @@ public static class ArchivoDatos
         {
             ruta = RutaDe(key);
         }
+        catch (DataFolderUnavailableException)
+        {
+            // The log has said once that settings cannot be kept in this run.
+            return false;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Warning($"settings '{key}' could not be saved: {e.Message}");
@@ -203,6 +208,11 @@ public static class ArchivoDatos
         try
         {
             ruta = RutaDe(key);
+        }
+        catch (DataFolderUnavailableException)
+        {
+            PonerAusente(tipo);
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {

@@ -20,10 +20,11 @@ public sealed class CodigoEnEscena : Behaviour
         DomurFlask!.SetActive(false);
     }
 
-    // Exact and case-sensitive: the code panel stores the list's own spelling.
+    // Exact and case-sensitive: the code panel stores the list's own spelling. A house started
+    // on its own, with no game state, has no code either.
     private void mostrar_segun_codigo()
     {
-        var codigo = EstadoJuego.estadoJuego!.codigoEnEscena;
+        var codigo = EstadoJuego.estadoJuego?.codigoEnEscena;
         if (string.Equals(codigo, "PELAX", StringComparison.Ordinal))
         {
             pelaxGamePlay!.SetActive(true);

@@ -20,6 +20,4 @@ public sealed class Botella : Objeto
         };
         ObjetosEnMano.activar_elemento(modelo, "E_Botella_" + ((int)tipo + 1).ToString(CultureInfo.InvariantCulture));
     }
-
-    public override void accion_secundaria(bool lanzar) => base.accion_secundaria(lanzar);
 }

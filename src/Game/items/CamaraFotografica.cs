@@ -19,10 +19,6 @@ public sealed class CamaraFotografica : Objeto
     /// <summary>Writes the encoded photo; tests put one that fails.</summary>
     internal static Action<string, byte[]> Escribir { get; set; } = File.WriteAllBytes;
 
-    public override void accion_general() => base.accion_general();
-
-    public override void accion_secundaria(bool lanzar) => base.accion_secundaria(lanzar);
-
     public void TomarFotografia()
     {
         if (!ocupada)

@@ -14,6 +14,4 @@ public sealed class Codigo : Objeto
         base.accion_general();
         ObjetosEnMano.activar_elemento(ObjetosEnMano.codigo, "E_Codigo");
     }
-
-    public override void accion_secundaria(bool lanzar) => base.accion_secundaria(lanzar);
 }

@@ -8,6 +8,4 @@ public sealed class LlaveOxidada : Objeto
         base.accion_general();
         ObjetosEnMano.activar_elemento(ObjetosEnMano.llaveOxidada, "E_Llave");
     }
-
-    public override void accion_secundaria(bool lanzar) => base.accion_secundaria(lanzar);
 }

@@ -19,6 +19,4 @@ public sealed class LlaveRoja : Objeto
         base.accion_general();
         ObjetosEnMano.activar_elemento(ObjetosEnMano.llaveRoja, "E_Llave");
     }
-
-    public override void accion_secundaria(bool lanzar) => base.accion_secundaria(lanzar);
 }

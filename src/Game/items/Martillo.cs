@@ -8,6 +8,4 @@ public sealed class Martillo : Objeto
         base.accion_general();
         ObjetosEnMano.activar_elemento(ObjetosEnMano.martillo, "E_Martillo");
     }
-
-    public override void accion_secundaria(bool lanzar) => base.accion_secundaria(lanzar);
 }

@@ -8,6 +8,4 @@ public sealed class Pinza : Objeto
         base.accion_general();
         ObjetosEnMano.activar_elemento(ObjetosEnMano.pinza, "E_Pinza");
     }
-
-    public override void accion_secundaria(bool lanzar) => base.accion_secundaria(lanzar);
 }

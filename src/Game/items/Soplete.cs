@@ -83,6 +83,4 @@ public sealed class Soplete : Objeto
         base.accion_general();
         ObjetosEnMano.activar_elemento(ObjetosEnMano.soplete, "E_Soplete");
     }
-
-    public override void accion_secundaria(bool lanzar) => base.accion_secundaria(lanzar);
 }

@@ -8,6 +8,4 @@ public sealed class Tenaza : Objeto
         base.accion_general();
         ObjetosEnMano.activar_elemento(ObjetosEnMano.tenaza, "E_Tenaza");
     }
-
-    public override void accion_secundaria(bool lanzar) => base.accion_secundaria(lanzar);
 }

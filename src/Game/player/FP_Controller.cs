@@ -28,9 +28,6 @@ public sealed class FP_Controller : Behaviour
     public float crouchHeight = 1f;
     public Key runKey = Key.LeftShift;
     public Key jumpKey = Key.Space;
-
-    // Crouching is the input controller's; the key is kept for the scenes only.
-    public Key crouchKey = Key.LeftControl;
     public bool airControl = true;
     public bool canCrouch = true;
     public bool canJump = true;

@@ -126,6 +126,7 @@ public sealed class Jugador : Behaviour, ITriggerEnterHandler
         ObjetosEnMano.vaciar_manos();
         Controlador.controlador?.soltar_objeto();
         Invoke(nameof(mostrar_muerte), 0.5f);
+        Log.Info($"jugador: caught at {Time.Now:0.00} s, {Transform.Position.X:0.0} {Transform.Position.Y:0.0} {Transform.Position.Z:0.0}");
     }
 
     public void electrocutar()
@@ -145,6 +146,7 @@ public sealed class Jugador : Behaviour, ITriggerEnterHandler
     {
         var estado = EstadoEscena.estadoEscena!;
         estado.SumarHora();
+        Log.Info($"jugador: hour {estado.ObtenerHoraEnTexto()} at {Time.Now:0.00} s");
         if (estado.SinVidas())
         {
             StartRoutine(fin_del_juego());
@@ -187,6 +189,7 @@ public sealed class Jugador : Behaviour, ITriggerEnterHandler
         movimiento_estado(false);
         reproducir("Examinar");
         parpadeo?.ActivarParpadeo(2);
+        Log.Info($"jugador: wakes in the locked room at {Time.Now:0.00} s");
         yield return Wait.Seconds(7.8f);
         movimiento_estado(true);
         yield return Wait.Seconds(5f);
@@ -216,6 +219,7 @@ public sealed class Jugador : Behaviour, ITriggerEnterHandler
         ui?.agacharse?.SetActive(false);
         ui?.configuracion?.SetActive(false);
         ui?.game_over?.SetActive(true);
+        Log.Info($"jugador: game over at {Time.Now:0.00} s");
         paquete_animacion_final?.SetActive(true);
         parpadeo?.ActivarParpadeo(2);
         psicopata?.GameObject.SetActive(false);

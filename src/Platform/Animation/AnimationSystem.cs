@@ -3,7 +3,7 @@ using Encierro.Platform.Core;
 namespace Encierro.Platform.Animation;
 
 /// <summary>Advances every enabled animator on an active object once per frame, in the frame's animation step.</summary>
-public sealed class AnimationSystem : EngineSystem
+internal sealed class AnimationSystem : EngineSystem
 {
     private readonly List<Animator?> animators = [];
     private bool walking;

@@ -16,6 +16,8 @@ namespace Encierro.Platform.Animation;
 /// </summary>
 public sealed class Animator : Behaviour
 {
+    protected internal override bool MovesTransform => true;
+
     private const int MaxLoopsPerFrame = 1000;
 
     public AnimatorController? controller;

@@ -1,7 +1,7 @@
 namespace Encierro.Platform.Audio;
 
 /// <summary>Plays nothing: headless runs, tests and machines without a sound device.</summary>
-public sealed class SilentAudioBackend : IAudioBackend
+internal sealed class SilentAudioBackend : IAudioBackend
 {
     public bool IsDevice => false;
 

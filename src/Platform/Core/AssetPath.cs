@@ -1,7 +1,7 @@
 namespace Encierro.Platform.Core;
 
 /// <summary>Turns an asset name from a scene file into a path that stays inside its content folder.</summary>
-public static class AssetPath
+internal static class AssetPath
 {
     /// <summary>dir/key(+extension unless it ends so), or null when the key is empty, rooted or climbs out.</summary>
     public static string? Under(string dir, string key, string extension)

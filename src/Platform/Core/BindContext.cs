@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Encierro.Platform.Core;
 
 /// <summary>Where a value is being bound (for messages) and the ids it may refer to.</summary>
-public sealed class BindContext
+internal sealed class BindContext
 {
     private readonly Dictionary<string, object> ids;
 

@@ -23,6 +23,12 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
+    /// <summary>
+    /// Whether this component moves its object's transform (a body, an animator, an agent): what lies
+    /// under such an object is never merged into the static batches.
+    /// </summary>
+    protected internal virtual bool MovesTransform => false;
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

@@ -8,7 +8,7 @@ using System.Text.Json;
 namespace Encierro.Platform.Core;
 
 /// <summary>Sets the fields of components and plain records from scene-file values, by the code's field names.</summary>
-public static class FieldBinder
+internal static class FieldBinder
 {
     private static readonly ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> FieldsByType = new();
     private static readonly ConcurrentDictionary<Type, MethodInfo?> Resolvers = new();
@@ -167,7 +167,17 @@ public static class FieldBinder
         if (AssetResolver(type) is { } resolve)
         {
             var key = v.GetString() ?? "";
-            var asset = resolve.Invoke(null, [key]);
+            object? asset;
+            try
+            {
+                asset = resolve.Invoke(null, [key]);
+            }
+            catch (TargetInvocationException e) when (e.InnerException is InvalidDataException bad)
+            {
+                // There, but damaged or too big: the message names the file.
+                throw ctx.Error(field, $"{type.Name} '{key}': {bad.Message}");
+            }
+
             if (asset == null)
             {
                 throw ctx.Error(field, $"missing {type.Name} '{key}'");

@@ -1,7 +1,7 @@
 namespace Encierro.Platform.Core;
 
 /// <summary>Every frame takes the same time, or the times of a script in turn (then the last repeats).</summary>
-public sealed class FixedFrameClock : IFrameClock
+internal sealed class FixedFrameClock : IFrameClock
 {
     private readonly float[] times;
     private int next;

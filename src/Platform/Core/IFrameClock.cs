@@ -1,7 +1,7 @@
 namespace Encierro.Platform.Core;
 
 /// <summary>Tells the frame loop how long the last frame took. Tests inject a fixed one.</summary>
-public interface IFrameClock
+internal interface IFrameClock
 {
     float NextFrameTime();
 }

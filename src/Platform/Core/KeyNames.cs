@@ -1,7 +1,7 @@
 namespace Encierro.Platform.Core;
 
 /// <summary>Short key names ("e", "space", "left shift") to keys.</summary>
-public static class KeyNames
+internal static class KeyNames
 {
     private static readonly Dictionary<string, Key> Names = Build();
 

@@ -1,42 +1,23 @@
-using System.Text.Json;
-
 namespace Encierro.Platform.Core;
 
-/// <summary>The game's physics layers by name, read from the project settings (content/project.json).</summary>
+/// <summary>The physics layers by name, as the running world's project settings name them.</summary>
 public static class Layers
 {
-    private static string[] names = Defaults();
+    private static string[] names = new ProjectSettings().Layers.ToArray();
 
-    public const int Count = 32;
+    public const int Count = ProjectSettings.LayerCount;
 
-    public static void Load(string contentRoot)
+    /// <summary>The names of the running world's layers, by index.</summary>
+    public static void Use(IReadOnlyList<string> layerNames)
     {
-        var path = Path.Combine(contentRoot, "project.json");
-        names = Defaults();
-        if (!File.Exists(path))
+        var a = new string[Count];
+        Array.Fill(a, "");
+        for (var i = 0; i < Math.Min(Count, layerNames.Count); i++)
         {
-            return;
+            a[i] = layerNames[i] ?? "";
         }
 
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            if (doc.RootElement.TryGetProperty("layers", out var arr))
-            {
-                var i = 0;
-                foreach (var e in arr.EnumerateArray())
-                {
-                    if (i < Count)
-                    {
-                        names[i++] = e.GetString() ?? "";
-                    }
-                }
-            }
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            Log.Error($"{path}: {e.Message}");
-        }
+        names = a;
     }
 
     /// <summary>The index of a layer, or -1 when no layer has that name.</summary>
@@ -69,19 +50,5 @@ public static class Layers
         }
 
         return mask;
-    }
-
-    private static string[] Defaults()
-    {
-        var a = new string[Count];
-        Array.Fill(a, "");
-        string[] game =
-        [
-            "Default", "TransparentFX", "Ignore Raycast", "Estatico", "Water", "UI", "EstaticoLigeroAlSonido",
-            "Jugador", "Elemento", "ElementoConColision", "Hueso", "PisoAgente", "PisoAgenteFantasma", "Techo",
-            "RealTimeLight", "Fantasma",
-        ];
-        game.CopyTo(a, 0);
-        return a;
     }
 }

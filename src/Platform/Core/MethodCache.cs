@@ -4,7 +4,7 @@ using System.Reflection;
 namespace Encierro.Platform.Core;
 
 /// <summary>Methods found by name for timed calls, routines by name and animation events.</summary>
-public static class MethodCache
+internal static class MethodCache
 {
     private static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> Cache = new();
 

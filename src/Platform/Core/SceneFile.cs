@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Encierro.Platform.Core;
 
 /// <summary>Reads scene and prefab files (JSON). Safe to call off the frame loop.</summary>
-public static class SceneFile
+internal static class SceneFile
 {
     public static SceneDocument Parse(string file, string text)
     {

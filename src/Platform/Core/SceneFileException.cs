@@ -1,7 +1,7 @@
 namespace Encierro.Platform.Core;
 
 /// <summary>A scene or prefab file that cannot be used: one message naming the file, the object path and the field.</summary>
-public sealed class SceneFileException : Exception
+internal sealed class SceneFileException : Exception
 {
     public SceneFileException(string file, string objectPath, string field, string problem)
         : base(Compose(file, objectPath, field, problem))

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Encierro.Platform.Core;
 
 /// <summary>
@@ -43,7 +41,7 @@ public sealed class SceneManager
     /// <summary>Raised after a scene's objects were created and enabled.</summary>
     public event Action<Scene>? SceneLoaded;
 
-    public IReadOnlyList<string> BuildList => buildList ??= ReadBuildList();
+    public IReadOnlyList<string> BuildList => buildList ??= world.Settings.BuildList.ToList();
 
     public int IndexOf(string name)
     {
@@ -226,26 +224,6 @@ public sealed class SceneManager
     {
         Unload(ActiveScene);
         Unload(PersistentScene);
-    }
-
-    private List<string> ReadBuildList()
-    {
-        var path = Path.Combine(world.ContentRoot, "scenes", "build.json");
-        if (!File.Exists(path))
-        {
-            return [];
-        }
-
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            return doc.RootElement.GetProperty("scenes").EnumerateArray().Select(e => e.GetString() ?? "").ToList();
-        }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
-        {
-            Log.Error($"{path}: bad build list: {e.Message}");
-            return [];
-        }
     }
 
     private sealed record PendingLoad(string Name, SceneDocument? Document);

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Encierro.Platform.Core;
 
 /// <summary>Real elapsed time between frames.</summary>
-public sealed class StopwatchFrameClock : IFrameClock
+internal sealed class StopwatchFrameClock : IFrameClock
 {
     private readonly Stopwatch watch = Stopwatch.StartNew();
     private double last;

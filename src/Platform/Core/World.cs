@@ -13,6 +13,12 @@ public sealed class World : IDisposable
     private double accumulator;
 
     public World(string contentRoot = "")
+        : this(null, contentRoot)
+    {
+    }
+
+    /// <summary>A world with settings of its own instead of those of its content folder.</summary>
+    public World(ProjectSettings? settings, string contentRoot = "")
     {
         Current = this;
         Time.Now = 0;
@@ -22,7 +28,8 @@ public sealed class World : IDisposable
         Time.InFixedStep = false;
         Input.Reset();
         ContentRoot = contentRoot.Length > 0 ? contentRoot : ContentPaths.FindRoot();
-        Layers.Load(ContentRoot);
+        Settings = settings ?? ProjectSettings.Load(ContentRoot);
+        Layers.Use(Settings.Layers);
         Lifecycle = new Lifecycle();
         Routines = new RoutineScheduler();
         Timed = new TimedCalls();
@@ -32,6 +39,8 @@ public sealed class World : IDisposable
     public static World? Current { get; private set; }
 
     public string ContentRoot { get; }
+
+    public ProjectSettings Settings { get; }
 
     public SceneManager Scenes { get; }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Encierro.Platform.Core;
 using Raylib_cs;
 

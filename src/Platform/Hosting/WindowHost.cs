@@ -49,7 +49,7 @@ public static class WindowHost
         Log.ResetErrors();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Encierro");
+        Raylib.InitWindow(options.Width, options.Height, ProjectSettings.Of(ContentPaths.FindRoot()).Title);
         if (!Raylib.IsWindowReady())
         {
             // A display named where no server answers: the first drawing call would crash.

@@ -5,7 +5,7 @@ using Encierro.Platform.Physics;
 namespace Encierro.Platform.Navigation;
 
 /// <summary>Turns the colliders of the loaded scenes into bake input, by <see cref="NavColliderRules"/>.</summary>
-public sealed class NavColliderCollector : INavGeometrySource
+internal sealed class NavColliderCollector : INavGeometrySource
 {
     private readonly List<Vector3> triangles = [];
 

@@ -7,7 +7,7 @@ namespace Encierro.Platform.Navigation;
 /// floor; static ones on other layers are obstacles. Moving bodies and doors (the door tag on the
 /// collider's object or an ancestor) are left out, so an opening door never cuts the mesh.
 /// </summary>
-public static class NavColliderRules
+internal static class NavColliderRules
 {
     public static NavGeometryKind Classify(GameObject owner, bool enabled, bool isTrigger, bool onMovingBody, NavSettings settings)
     {

@@ -11,6 +11,8 @@ namespace Encierro.Platform.Navigation;
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
+    protected internal override bool MovesTransform => true;
+
     /// <summary>Top speed, metres per second; may be changed at any time, also while disabled.</summary>
     public float speed = 3.5f;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Encierro.Platform.Core;
 
 namespace Encierro.Platform.Navigation;
 

@@ -1,7 +1,7 @@
 namespace Encierro.Platform.Navigation;
 
 /// <summary>Switch for drawing the mesh and the agents' paths in the window (F3, or the host's flag).</summary>
-public static class NavigationDebug
+internal static class NavigationDebug
 {
     public static bool Enabled { get; set; }
 }

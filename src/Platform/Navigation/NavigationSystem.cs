@@ -4,8 +4,9 @@ using Encierro.Platform.Rendering;
 namespace Encierro.Platform.Navigation;
 
 /// <summary>
-/// Bakes the mesh of a loaded scene when it is first needed (an agent, a query, the debug view) and
-/// moves the agents after the per-frame calls. A scene that walks nothing (the menu) bakes nothing. Order 150:
+/// Bakes the mesh when a scene that holds agents loads, or when it is first asked for (a query, the
+/// debug view), and moves the agents after the per-frame calls. A scene that walks nothing (the
+/// menu) bakes nothing. Order 150:
 /// after the renderer has drawn the 3D frame, so the debug lines go on top of it.
 /// </summary>
 public sealed class NavigationSystem : EngineSystem
@@ -22,7 +23,7 @@ public sealed class NavigationSystem : EngineSystem
 
     public NavSettings Settings
     {
-        get => settings ??= NavSettings.Load(World.ContentRoot);
+        get => settings ??= World.Settings.Navigation;
         set => settings = value;
     }
 
@@ -63,7 +64,12 @@ public sealed class NavigationSystem : EngineSystem
 
     internal void Register(NavMeshAgent agent)
     {
-        EnsureBaked();
+        // During a load the whole scene is baked once it is built.
+        if (!World.Loading)
+        {
+            EnsureBaked();
+        }
+
         if (!agents.Contains(agent))
         {
             agents.Add(agent);
@@ -72,15 +78,23 @@ public sealed class NavigationSystem : EngineSystem
 
     internal void Unregister(NavMeshAgent agent) => agents.Remove(agent);
 
-    // The mesh of the scenes before is stale; the next use bakes anew (in the house, its agents at their creation).
+    /// <summary>
+    /// Only a scene that holds agents is baked when it loads: a backdrop nobody walks on costs no
+    /// mesh. Anything that asks for the mesh later gets it baked then.
+    /// </summary>
     protected internal override void SceneLoaded(Scene scene)
     {
-        mesh = null;
-        Finder = null;
-        if (agents.Count > 0)
+        // The scene's agents register only as their objects are created, right after this call;
+        // one not active yet will walk later, on this mesh.
+        if (agents.Count > 0 || scene.RootObjects.Any(r => r.GetComponentInChildren<NavMeshAgent>(includeInactive: true) != null))
         {
-            // Agents of a scene still loaded walk on: they need the new mesh now.
             Bake();
+        }
+        else
+        {
+            mesh = null;
+            Finder = null;
+            bakedFor = null;
         }
     }
 

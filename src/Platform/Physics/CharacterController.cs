@@ -2,6 +2,7 @@ using System.Numerics;
 using Encierro.Platform.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Encierro.Platform.Physics;
@@ -15,6 +16,8 @@ namespace Encierro.Platform.Physics;
 /// </summary>
 public sealed class CharacterController : Collider
 {
+    protected internal override bool MovesTransform => true;
+
     private const float ContactOffset = 0.01f;
     private const int MaxSlides = 4;
 
@@ -114,20 +117,26 @@ public sealed class CharacterController : Collider
         var root = t.Parent == null;
         var start = root ? t.LocalPosition : t.Position;
         var rot = root ? t.LocalRotation : t.Rotation;
-        if (!Finite(start) || !float.IsFinite(rot.X + rot.Y + rot.Z + rot.W))
+        var turnedBad = !float.IsFinite(rot.X + rot.Y + rot.Z + rot.W);
+        if (turnedBad || !Finite(start))
         {
-            if (!Finite(lastGood))
-            {
-                return CollisionFlags.None;
-            }
-
-            Warn($"stood at {start}: put back at {lastGood}");
-            if (!float.IsFinite(rot.X + rot.Y + rot.Z + rot.W))
+            // Something wrote a number that is not one: stand upright, where it last stood clear.
+            Warn(Finite(start) ? $"turned {rot}: stood upright" : $"stood at {start}: put back at {lastGood}");
+            if (turnedBad)
             {
                 t.Rotation = Quaternion.Identity;
             }
 
-            t.Position = lastGood;
+            if (!Finite(start))
+            {
+                if (!Finite(lastGood))
+                {
+                    return CollisionFlags.None;
+                }
+
+                t.Position = lastGood;
+            }
+
             start = root ? t.LocalPosition : t.Position;
             rot = root ? t.LocalRotation : t.Rotation;
         }
@@ -295,7 +304,8 @@ public sealed class CharacterController : Collider
         {
             var len = move.Length();
             var dir = move / len;
-            if (!Sweep(system, c, rot, move, out var lambda, out var n, out var point))
+            // Swept a skin further than it goes, so it never ends a move touching what it met.
+            if (!Sweep(system, c, rot, dir * (len + ContactOffset), out var lambda, out var n, out var point))
             {
                 c += move;
                 break;
@@ -303,7 +313,7 @@ public sealed class CharacterController : Collider
 
             flags |= CollisionFlags.Sides;
             scraped |= point.Y > top + ContactOffset;
-            var travel = MathF.Max(0f, lambda * len - ContactOffset);
+            var travel = Math.Clamp(lambda * (len + ContactOffset) - ContactOffset, 0f, len);
             c += dir * travel;
             if (lambda <= 0f && overlapGap < ContactOffset)
             {
@@ -358,14 +368,23 @@ public sealed class CharacterController : Collider
     {
         var len = move.Length();
         normal = Vector3.UnitY;
-        if (!Sweep(system, c, rot, move, out var lambda, out normal, out point))
+        if (len < 1e-9f)
+        {
+            hit = false;
+            point = c;
+            return 0f;
+        }
+
+        // A skin further, as the slide does: a shape just past the end is met, not touched.
+        var reach = len + ContactOffset;
+        if (!Sweep(system, c, rot, move * (reach / len), out var lambda, out normal, out point))
         {
             hit = false;
             return len;
         }
 
         hit = true;
-        return MathF.Max(0f, lambda * len - ContactOffset);
+        return Math.Clamp(lambda * reach - ContactOffset, 0f, len);
     }
 
     /// <summary>
@@ -605,7 +624,9 @@ public sealed class CharacterController : Collider
         system.Jitter.DynamicTree.Query(nearby, in box);
         foreach (var p in nearby)
         {
-            if (!AcceptSweep(p) || ((RigidBodyShape)p).RigidBody.Tag is not PhysicsBody { IsStatic: true })
+            // A piece of level that has moved (a door without a body) is not what he may be caught in:
+            // it came to him.
+            if (!AcceptSweep(p) || ((RigidBodyShape)p).RigidBody is not { Tag: PhysicsBody { IsStatic: true }, MotionType: MotionType.Static })
             {
                 continue;
             }

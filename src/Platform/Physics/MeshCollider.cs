@@ -1,6 +1,5 @@
 using System.Numerics;
 using Encierro.Platform.Core;
-using Encierro.Platform.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 

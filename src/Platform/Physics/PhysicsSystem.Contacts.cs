@@ -3,7 +3,6 @@ using Encierro.Platform.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace Encierro.Platform.Physics;
 

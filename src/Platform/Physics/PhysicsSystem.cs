@@ -1,7 +1,5 @@
 using System.Numerics;
-using System.Text.Json;
 using Encierro.Platform.Core;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -180,40 +178,23 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
 
         settingsLoaded = true;
-        var root = World?.ContentRoot ?? "";
-        var path = Path.Combine(root, "project.json");
-        if (root.Length == 0 || !File.Exists(path))
+        if (World == null)
         {
             return;
         }
 
-        try
+        foreach (var (an, bn) in World.Settings.IgnoredLayerPairs)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            if (!doc.RootElement.TryGetProperty("physics", out var physics) ||
-                !physics.TryGetProperty("ignore", out var ignore))
+            var a = Layers.NameToLayer(an);
+            var b = Layers.NameToLayer(bn);
+            if (a < 0 || b < 0)
             {
-                return;
+                Log.Error($"{Path.Combine(World.ContentRoot, "project.json")}: physics.ignore entry [{an}, {bn}] does not name two layers");
+                continue;
             }
 
-            foreach (var pair in ignore.EnumerateArray())
-            {
-                var names = pair.EnumerateArray().Select(e => e.GetString() ?? "").ToArray();
-                var a = names.Length == 2 ? Layers.NameToLayer(names[0]) : -1;
-                var b = names.Length == 2 ? Layers.NameToLayer(names[1]) : -1;
-                if (a < 0 || b < 0)
-                {
-                    Log.Error($"{path}: physics.ignore entry [{string.Join(", ", names)}] does not name two layers");
-                    continue;
-                }
-
-                ignoreMatrix[a] |= 1u << b;
-                ignoreMatrix[b] |= 1u << a;
-            }
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            Log.Error($"{path}: physics settings: {e.Message}");
+            ignoreMatrix[a] |= 1u << b;
+            ignoreMatrix[b] |= 1u << a;
         }
     }
 
@@ -635,7 +616,8 @@ public sealed partial class PhysicsSystem : EngineSystem
     private static void ApplySettings(Rigidbody rb, PhysicsBody b, bool force)
     {
         var j = b.Jitter;
-        if (force || rb.isKinematic != rb.appliedKinematic)
+        var kinematicChanged = force || rb.isKinematic != rb.appliedKinematic;
+        if (kinematicChanged)
         {
             rb.appliedKinematic = rb.isKinematic;
             var v = j.Velocity;
@@ -680,10 +662,12 @@ public sealed partial class PhysicsSystem : EngineSystem
             j.Damping = (Math.Clamp(rb.drag * dt, 0f, 1f), Math.Clamp(rb.angularDrag * dt, 0f, 1f));
         }
 
-        if (force || rb.collisionDetectionMode != rb.appliedMode)
+        if (kinematicChanged || rb.collisionDetectionMode != rb.appliedMode)
         {
+            // A kinematic body goes where its transform says whatever a sweep finds: sweeping it
+            // each step (a walking figure's bones) costs much and stops nothing.
             rb.appliedMode = rb.collisionDetectionMode;
-            j.EnableCcd = rb.collisionDetectionMode != CollisionDetectionMode.Discrete;
+            j.EnableCcd = rb.collisionDetectionMode != CollisionDetectionMode.Discrete && !rb.isKinematic;
         }
 
         if (force || rb.constraints != rb.appliedConstraints)
@@ -886,12 +870,24 @@ public sealed partial class PhysicsSystem : EngineSystem
             }
             else if (b.Moving)
             {
-                // Land exactly where the transform is; the velocity only carried it there.
-                j.Position = b.TargetPosition;
-                j.Orientation = b.TargetRotation;
+                // Land exactly where the transform is; the velocity only carried it there. Each
+                // pose setter refits the body in the tree, so a pose already reached is left alone
+                // (the next step's velocity starts from where the body is, so nothing drifts).
+                if (Vector3.DistanceSquared(j.Position, b.TargetPosition) > 1e-10f)
+                {
+                    j.Position = b.TargetPosition;
+                }
+
+                if (!Close((Quaternion)j.Orientation, b.TargetRotation))
+                {
+                    j.Orientation = b.TargetRotation;
+                }
             }
         }
     }
+
+    private static bool Close(Quaternion a, Quaternion b) =>
+        MathF.Abs(a.X - b.X) < 1e-5f && MathF.Abs(a.Y - b.Y) < 1e-5f && MathF.Abs(a.Z - b.Z) < 1e-5f && MathF.Abs(a.W - b.W) < 1e-5f;
 
     // ---- joints ----
 

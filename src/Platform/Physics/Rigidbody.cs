@@ -13,6 +13,8 @@ namespace Encierro.Platform.Physics;
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
+    protected internal override bool MovesTransform => true;
+
     public float mass = 1f;
     public float drag;
     public float angularDrag = 0.05f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Encierro.Platform.Core;
 using Jitter2.Collision.Shapes;
 
 namespace Encierro.Platform.Physics;

@@ -1,3 +1,5 @@
+using Encierro.Platform.Core;
+
 namespace Encierro.Platform.Rendering;
 
 /// <summary>A renderer merged into a batch, with what it looked like when it was merged.</summary>

@@ -10,5 +10,5 @@ public abstract class CullingVolume : Behaviour
     public Vector3 size = Vector3.One;
 
     /// <summary>The box in world space.</summary>
-    internal (Vector3 Min, Vector3 Max) Box => WorldBounds.Of(center - (size / 2), center + (size / 2), Transform.WorldMatrix);
+    internal Bounds Box => WorldBounds.Of(center - (size / 2), center + (size / 2), Transform.WorldMatrix);
 }

@@ -194,20 +194,27 @@ public sealed class Material : IAsset<Material>
                     break;
                 case "texture":
                     var key = p.Value.GetString() ?? "";
-                    m.MainTexture = Texture2D.Resolve(key);
-                    if (m.MainTexture == null)
+                    try
                     {
-                        Log.Error($"{path}: material '{name}': no texture '{key}'");
+                        m.MainTexture = Texture2D.Resolve(key);
+                        if (m.MainTexture == null)
+                        {
+                            Log.Error($"{path}: material '{name}': no texture '{key}'");
+                        }
+                    }
+                    catch (InvalidDataException bad)
+                    {
+                        Log.Error($"{path}: material '{name}': texture '{key}': {bad.Message}");
                     }
 
                     break;
                 case "tiling":
-                    m.Tiling = new Vector2(p.Value[0].GetSingle(), p.Value[1].GetSingle());
+                    m.Tiling = new Vector2(Finite(p.Value[0], name, p.Name), Finite(p.Value[1], name, p.Name));
                     break;
                 case "floats":
                     foreach (var f in p.Value.EnumerateObject())
                     {
-                        m.SetFloat(f.Name, f.Value.GetSingle());
+                        m.SetFloat(f.Name, Finite(f.Value, name, f.Name));
                     }
 
                     break;
@@ -218,5 +225,12 @@ public sealed class Material : IAsset<Material>
         }
 
         return m;
+    }
+
+    /// <summary>A number beyond the float range reads as infinity: refused like any other bad value.</summary>
+    private static float Finite(JsonElement v, string material, string key)
+    {
+        var f = v.GetSingle();
+        return float.IsFinite(f) ? f : throw new FormatException($"material '{material}': {key} {v.GetRawText()} is beyond the range of a float");
     }
 }

@@ -8,9 +8,6 @@ public sealed class MeshRenderer : Behaviour
     public Mesh? mesh;
     public Material[] materials = [];
 
-    /// <summary>Casts no light-blocking here; kept so scenes can say it.</summary>
-    public bool castShadows = true;
-
     private bool ownMaterial;
 
     /// <summary>Set while the renderer is drawn as part of a merged mesh.</summary>

@@ -3,7 +3,7 @@ using Encierro.Platform.Core;
 namespace Encierro.Platform.Rendering;
 
 /// <summary>Textures made from noise and patterns, so the house needs no image files.</summary>
-public static class ProceduralTextures
+internal static class ProceduralTextures
 {
     private const int Size = 256;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Encierro.Platform.Core;
 
 namespace Encierro.Platform.Rendering;
@@ -40,7 +39,7 @@ public sealed class RenderSettings : Behaviour
     }
 
     /// <summary>The storeys a world box reaches into, lowest and highest.</summary>
-    internal static (int Low, int High) StoreysOf((Vector3 Min, Vector3 Max) box) => (StoreyOf(box.Min.Y), StoreyOf(box.Max.Y));
+    internal static (int Low, int High) StoreysOf(Bounds box) => (StoreyOf(box.Min.Y), StoreyOf(box.Max.Y));
 
     protected override void OnEnable() => Current = this;
 

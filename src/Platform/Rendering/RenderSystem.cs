@@ -1,8 +1,8 @@
 using System.Numerics;
 using Encierro.Platform.Core;
-using Encierro.Platform.UI;
 using Raylib_cs;
 using Color = Encierro.Platform.Core.Color;
+using Mesh = Encierro.Platform.Core.Mesh;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 
@@ -76,6 +76,12 @@ public sealed unsafe class RenderSystem : EngineSystem
 
     /// <summary>Why nothing can be drawn (the lit shader is missing or broken); null when all is well.</summary>
     public string? Failure { get; private set; }
+
+    /// <summary>Whether something drawn over the view (the interface) hides all of it this frame.</summary>
+    public bool ViewCovered { get; set; }
+
+    /// <summary>The window pixels that what is drawn over the view leaves open; null: all of it.</summary>
+    public (int X, int Y, int Width, int Height)? ViewOpenPixels { get; set; }
 
     internal void Initialise(string contentRoot)
     {
@@ -152,16 +158,15 @@ public sealed unsafe class RenderSystem : EngineSystem
             WarmUp(cameras.Count > 0 ? cameras[0].Transform.Position : Vector3.Zero, RenderSettings.Current);
         }
 
-        var ui = World.FindSystem<UISystem>();
         // The warm-up frame draws the view even when hidden: its first real draw is the costly one.
-        if (ui?.CoversScreen == true && !warming)
+        if (ViewCovered && !warming)
         {
             // Closed eyelids or a black screen over all of it: the view would be drawn for nothing.
             return;
         }
 
         // Half-closed eyelids: only the band between them is drawn, and the rooms seen through it.
-        var (x, y, w, h) = ui?.OpenPixels ?? (0, 0, Screen.Width, Screen.Height);
+        var (x, y, w, h) = ViewOpenPixels ?? (0, 0, Screen.Width, Screen.Height);
         var partial = w < Screen.Width || h < Screen.Height;
         var open = partial
             ? new Vector4((2f * x / Screen.Width) - 1, 1 - (2f * (y + h) / Screen.Height), (2f * (x + w) / Screen.Width) - 1, 1 - (2f * y / Screen.Height))
@@ -315,7 +320,7 @@ public sealed unsafe class RenderSystem : EngineSystem
             return;
         }
 
-        var box = batched ? (Min: min, Max: max) : WorldBounds.Of(min, max, world);
+        var box = batched ? Bounds.FromMinMax(min, max) : WorldBounds.Of(min, max, world);
         if (!rooms.Shows(box.Min, box.Max))
         {
             return;

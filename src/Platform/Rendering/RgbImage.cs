@@ -1,4 +1,3 @@
-using Encierro.Platform.Core;
 using Raylib_cs;
 using Color = Encierro.Platform.Core.Color;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Encierro.Platform.Core;
 
 namespace Encierro.Platform.Rendering;
 
@@ -21,7 +22,7 @@ internal sealed class RoomCulling
     /// <summary>The whole view in clip space: left, bottom, right, top.</summary>
     public static readonly Vector4 WholeView = new(-1, -1, 1, 1);
 
-    private readonly List<(Vector3 Min, Vector3 Max)> rooms = [];
+    private readonly List<Bounds> rooms = [];
     private readonly List<(Vector3 Min, Vector3 Max, ulong Rooms)> portals = [];
     private readonly Vector4[] rects = new Vector4[MaxRooms];
     private readonly Stack<(int Room, Vector4 Rect, int Depth)> pending = new();

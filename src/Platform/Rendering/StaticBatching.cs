@@ -1,7 +1,4 @@
-using System.Numerics;
-using Encierro.Platform.Animation;
 using Encierro.Platform.Core;
-using Encierro.Platform.Physics;
 
 namespace Encierro.Platform.Rendering;
 
@@ -116,7 +113,7 @@ internal sealed class StaticBatching(RoomCulling rooms)
 
     /// <summary>
     /// Only what promises to stay put: marked static, nothing on it or above it that moves it
-    /// (bodies, animators, character capsules), opaque (see-through surfaces are sorted one by one)
+    /// (a component that says it moves its transform), opaque (see-through surfaces are sorted one by one)
     /// and small enough for one mesh.
     /// </summary>
     public static bool CanMerge(MeshRenderer r)
@@ -130,11 +127,12 @@ internal sealed class StaticBatching(RoomCulling rooms)
 
         for (var t = r.Transform; t != null; t = t.Parent)
         {
-            var go = t.GameObject;
-            if (go.GetComponent<Rigidbody>() != null || go.GetComponent<Animator>() != null ||
-                go.GetComponent<CharacterController>() != null)
+            foreach (var c in t.GameObject.Components)
             {
-                return false;
+                if (c.MovesTransform)
+                {
+                    return false;
+                }
             }
         }
 

@@ -6,6 +6,9 @@ namespace Encierro.Platform.Rendering;
 /// <summary>An RGBA picture kept on the CPU; the window's renderer uploads it on first use.</summary>
 public sealed class Texture2D : IAsset<Texture2D>
 {
+    // A PNG file larger than this is not read at all.
+    private const long MaxFileBytes = 64L * 1024 * 1024;
+
     private static readonly ConcurrentDictionary<string, Texture2D> Cache = new();
 
     public Texture2D(string name, int width, int height, byte[] rgba)
@@ -39,7 +42,11 @@ public sealed class Texture2D : IAsset<Texture2D>
         return new Color(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
     }
 
-    /// <summary>A procedural texture by name ("wood", "wallpaper", ...) or a PNG under content/textures.</summary>
+    /// <summary>
+    /// A procedural texture by name ("wood", "wallpaper", ...) or a PNG under content/textures;
+    /// null when there is none. A file that is there but cannot be used throws
+    /// <see cref="InvalidDataException"/> naming it.
+    /// </summary>
     public static Texture2D? Resolve(string key)
     {
         if (Cache.TryGetValue(key, out var t))
@@ -60,6 +67,12 @@ public sealed class Texture2D : IAsset<Texture2D>
             return null;
         }
 
-        return PngCodec.Decode(key, File.ReadAllBytes(path));
+        var info = new FileInfo(path);
+        if (info.Length > MaxFileBytes)
+        {
+            throw new InvalidDataException($"{path}: a file of {info.Length:N0} bytes, more than a picture may take");
+        }
+
+        return PngCodec.TryDecode(key, File.ReadAllBytes(path), out var t, out var why) ? t : throw new InvalidDataException($"{path}: {why}");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Encierro.Platform.Core;
 
 namespace Encierro.Platform.Rendering;
 
@@ -6,7 +7,7 @@ namespace Encierro.Platform.Rendering;
 internal static class WorldBounds
 {
     /// <summary>The axis-aligned world box around a local box under a transform.</summary>
-    public static (Vector3 Min, Vector3 Max) Of(Vector3 min, Vector3 max, Matrix4x4 world)
+    public static Bounds Of(Vector3 min, Vector3 max, Matrix4x4 world)
     {
         var centre = Vector3.Transform((min + max) / 2, world);
         var h = (max - min) / 2;
@@ -14,6 +15,6 @@ internal static class WorldBounds
             (MathF.Abs(world.M11) * h.X) + (MathF.Abs(world.M21) * h.Y) + (MathF.Abs(world.M31) * h.Z),
             (MathF.Abs(world.M12) * h.X) + (MathF.Abs(world.M22) * h.Y) + (MathF.Abs(world.M32) * h.Z),
             (MathF.Abs(world.M13) * h.X) + (MathF.Abs(world.M23) * h.Y) + (MathF.Abs(world.M33) * h.Z));
-        return (centre - extent, centre + extent);
+        return Bounds.FromMinMax(centre - extent, centre + extent);
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Encierro.Platform.Core;
 
 namespace Encierro.Platform.Services;
@@ -31,7 +30,7 @@ public sealed class DesktopAdMediation : EngineSystem, IAdMediation
 
     public bool ShowCards
     {
-        get => showCards ??= ReadSetting();
+        get => showCards ??= World?.Settings.AdPlaceholderCards ?? false;
         set => showCards = value;
     }
 
@@ -133,26 +132,6 @@ public sealed class DesktopAdMediation : EngineSystem, IAdMediation
         catch (Exception e)
         {
             Log.Error($"ad completion callback: {e}");
-        }
-    }
-
-    private bool ReadSetting()
-    {
-        var path = Path.Combine(World?.ContentRoot ?? "", "project.json");
-        try
-        {
-            if (!File.Exists(path))
-            {
-                return false;
-            }
-
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            return doc.RootElement.TryGetProperty("adPlaceholderCards", out var v) && v.ValueKind == JsonValueKind.True;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"{path}: {e.Message}");
-            return false;
         }
     }
 }

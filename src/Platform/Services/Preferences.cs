@@ -142,6 +142,11 @@ public static class Preferences
                 dirty = false;
                 return true;
             }
+            catch (DataFolderUnavailableException)
+            {
+                // Said once already; kept in memory for this run.
+                return false;
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"preferences not saved: {e.Message}");
@@ -197,6 +202,10 @@ public static class Preferences
         try
         {
             path = DataFolder.FilePath(FileName);
+        }
+        catch (DataFolderUnavailableException)
+        {
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

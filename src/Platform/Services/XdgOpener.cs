@@ -8,7 +8,7 @@ namespace Encierro.Platform.Services;
 /// Opens links with the desktop's opener program. The link is its one argument, passed straight
 /// to the program: no shell ever sees it.
 /// </summary>
-public sealed class XdgOpener(string program = "xdg-open") : ILinkOpener
+internal sealed class XdgOpener(string program = "xdg-open") : ILinkOpener
 {
     public string Program { get; } = program;
 

@@ -1,4 +1,3 @@
-using Encierro.Platform.Core;
 using Encierro.Platform.Rendering;
 
 namespace Encierro.Platform.UI;

@@ -1,5 +1,3 @@
-using Encierro.Platform.Core;
-
 namespace Encierro.Platform.UI;
 
 /// <summary>

@@ -773,6 +773,17 @@ public sealed class UISystem : EngineSystem
 
     protected internal override void PrepareDraw()
     {
+        MeasureCover();
+        // The renderer draws the view only where the interface leaves it open.
+        if (World.FindSystem<RenderSystem>() is { } renderer)
+        {
+            renderer.ViewCovered = CoversScreen;
+            renderer.ViewOpenPixels = OpenPixels;
+        }
+    }
+
+    private void MeasureCover()
+    {
         CoversScreen = false;
         OpenPixels = (0, 0, Screen.Width, Screen.Height);
         if (!Graphics.Available)

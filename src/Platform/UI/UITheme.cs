@@ -3,7 +3,7 @@ using Encierro.Platform.Core;
 namespace Encierro.Platform.UI;
 
 /// <summary>The widgets' look: near-black plates, dried-blood edges and bone-white text.</summary>
-public static class UITheme
+internal static class UITheme
 {
     public static readonly Color Plate = new(0.07f, 0.055f, 0.055f, 0.94f);
     public static readonly Color PlateHover = new(0.16f, 0.06f, 0.06f, 0.96f);

@@ -102,7 +102,7 @@ public class SoundAssetsTests
 
     private static List<IndexEntry> ReadIndex()
     {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(SoundsDir, "index.json")));
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(SoundsDir, "index.json")), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
         return doc.RootElement.GetProperty("clips").EnumerateArray()
             .Select(c => new IndexEntry(
                 c.GetProperty("name").GetString()!,

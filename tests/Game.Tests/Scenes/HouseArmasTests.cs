@@ -22,6 +22,9 @@ public sealed class HouseArmasTests : IDisposable
         EngineSetup.AddStandardSystems(world);
         Rng.Seed(0);
         world.Scenes.LoadNow(world.Scenes.BuildList[0]);
+
+        // The hardest game lays out every tool and lock, the blowtorch on its shelf among them.
+        EstadoJuego.estadoJuego!.dificultad = EstadoJuego.NivelDeDificultad.Extrema;
         Assert.NotNull(world.Scenes.LoadNow("EscenaJuego"));
         world.RunFrames(2, Paso);
     }

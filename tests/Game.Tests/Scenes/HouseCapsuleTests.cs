@@ -5,8 +5,9 @@ namespace Encierro.Game.Tests.Scenes;
 
 /// <summary>
 /// The player's capsule where random play used to take him out of the house: pressed into a
-/// corner of the south wall, standing up again and again under the locked room's bed, and
-/// walking at a glance into the thin east wall upstairs.
+/// corner of the south wall, standing up again and again under the locked room's bed, walking
+/// at a glance into the thin east wall upstairs, and jumping crouched against the upper south
+/// wall up to the ceiling.
 /// </summary>
 [Collection("scenes")]
 public sealed class HouseCapsuleTests : IDisposable
@@ -24,7 +25,7 @@ public sealed class HouseCapsuleTests : IDisposable
     [InlineData(13.5f, 0.8f, 165f)]
     [InlineData(5f, 1.0f, 185f)]
     [InlineData(1.0f, 1.0f, 225f)]
-    public void PressedIntoTheSouthWallCornerHeStaysIn(float x, float z, float yaw)
+    public void Pressed_into_the_south_wall_corner_he_stays_in(float x, float z, float yaw)
     {
         using var soak = new HouseSoak(0);
         soak.Place(new Vector3(x, 0, z), yaw);
@@ -50,7 +51,7 @@ public sealed class HouseCapsuleTests : IDisposable
     }
 
     [Fact]
-    public void StandingUpAgainAndAgainUnderTheLockedRoomBedHeStaysOnTheFloor()
+    public void Standing_up_again_and_again_under_the_locked_room_bed_he_stays_on_the_floor()
     {
         using var soak = new HouseSoak(0);
         // Beside the bed, crouched, then in under it and out again, asking to stand every few frames.
@@ -85,7 +86,7 @@ public sealed class HouseCapsuleTests : IDisposable
     [InlineData(10.5f, 88f)]
     [InlineData(9.6f, 160f)]
     [InlineData(9.6f, 170f)]
-    public void WalkingIntoTheUpperEastWallHeNeverCrossesIt(float z, float yaw)
+    public void Walking_into_the_upper_east_wall_he_never_crosses_it(float z, float yaw)
     {
         using var soak = new HouseSoak(0);
         // Upstairs, heading for the east wall at a glance (the last two into its corner with the corridor's wall).
@@ -112,6 +113,41 @@ public sealed class HouseCapsuleTests : IDisposable
 
         // He did reach the wall.
         Assert.InRange(nearest, 0f, 0.05f);
+        Quiet();
+    }
+
+    [Theory]
+    [InlineData(1.6f, 180f)]
+    [InlineData(1.6f, 200f)]
+    [InlineData(5.0f, 160f)]
+    [InlineData(9.0f, 225f)]
+    public void JumpingCrouchedAgainstTheUpperSouthWallHeStaysUnderTheCeiling(float x, float yaw)
+    {
+        using var soak = new HouseSoak(0);
+        // Upstairs against the south wall, crouched: a jump takes his top up to the ceiling.
+        soak.Place(new Vector3(x, 3.2f, 0.4f), yaw);
+        soak.Keys.Tap(Key.C);
+        var highest = 0f;
+        for (var i = 0; i < 600; i++)
+        {
+            // Into the wall, along it and back, jumping now and then.
+            Toggle(soak, Key.W, i % 200 < 150);
+            Toggle(soak, Key.A, i % 100 < 30);
+            Toggle(soak, Key.D, i % 100 >= 70);
+            Toggle(soak, Key.Space, i % 40 < 3);
+            soak.Tick();
+            var p = soak.Position;
+            var c = soak.Capsule;
+            var top = p.Y + c.center.Y + c.height * 0.5f;
+            var feet = p.Y + c.center.Y - c.height * 0.5f;
+            highest = MathF.Max(highest, top);
+            Assert.True(p.Z - Radius > 0.1f - 0.02f, $"frame {i}: into the south wall at {p}");
+            Assert.True(top < 6.0f + 0.005f, $"frame {i}: his top at {top}, in the ceiling ({p})");
+            Assert.True(!c.IsGrounded || feet < 3.2f + 0.05f, $"frame {i}: standing in the air, feet at {feet} ({p})");
+        }
+
+        // He did jump up to the ceiling.
+        Assert.True(highest > 5.6f, $"his top never rose above {highest}");
         Quiet();
     }
 

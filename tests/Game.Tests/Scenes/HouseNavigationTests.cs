@@ -42,7 +42,7 @@ public sealed class HouseNavigationTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Targets))]
-    public void PointLiesOnTheMesh(string place)
+    public void Point_lies_on_the_mesh(string place)
     {
         var at = Position(place);
         Assert.True(NavMesh.SamplePosition(at, out var hit, 0.5f), $"{place} is off the mesh");
@@ -52,7 +52,7 @@ public sealed class HouseNavigationTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Targets))]
-    public void EveryPointIsReachedFromTheHall(string place)
+    public void Every_point_is_reached_from_the_hall(string place)
     {
         var from = Position("PuntosDeCamino/Punto_01");
         var to = Position(place);
@@ -62,7 +62,7 @@ public sealed class HouseNavigationTests : IDisposable
     }
 
     [Fact]
-    public void TheWayOutLeadsFromTheLockedRoomToTheExitDoor()
+    public void The_way_out_leads_from_the_locked_room_to_the_exit_door()
     {
         var corners = new List<Vector3>();
         Assert.Equal(NavPathStatus.Complete, finder.FindPath(Position("PuntoEncerrado"), Position("PuntoPuertaSalida"), corners));
@@ -77,7 +77,7 @@ public sealed class HouseNavigationTests : IDisposable
     }
 
     [Fact]
-    public void TheCrawlPassageAndTheNookAreNoRoadForHim()
+    public void The_crawl_passage_and_the_nook_are_no_road_for_him()
     {
         // The passage floor is on its own layer, so his mesh does not run through the chimney.
         var corners = new List<Vector3>();

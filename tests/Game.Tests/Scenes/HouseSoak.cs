@@ -10,19 +10,31 @@ namespace Encierro.Game.Tests.Scenes;
 /// The real player of the house driven by seeded random keyboard and mouse input, as a restless
 /// player would: movement keys and Shift held and let go, the mouse swung, e, r, c and space
 /// tapped, clicks. After every frame the body must be inside the outer walls and above the
-/// basement floor. Shared by the soak tests and the long run in bench/.
+/// basement floor, and its last move no longer than a step up or a jump and a run. Shared by the
+/// soak tests and the long run in bench/.
 /// </summary>
 public sealed class HouseSoak : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    // The middle planes of the outer walls and the basement's floor: a capsule centre past any of
-    // them has gone through.
-    public const float MinX = 0f;
-    public const float MaxX = 18f;
-    public const float MinZ = 0f;
-    public const float MaxZ = 13f;
+    // The inner faces of the outer walls and the basement's floor: a capsule reaching past any of
+    // them is in or through a wall.
+    public const float MinX = 0.1f;
+    public const float MaxX = 17.9f;
+    public const float MinZ = 0.1f;
+    public const float MaxZ = 12.9f;
     public const float LowestFloor = -3f;
+
+    // The exit door's opening in the south wall, and the inner face of its leaf: he may step into it.
+    private const float DoorFromX = 10.85f;
+    private const float DoorToX = 12.15f;
+    private const float DoorZ = 0.04f;
+
+    // What a capsule may come closer than its radius by: the gap it keeps, with rounding.
+    public const float Touch = 0.03f;
+
+    // The fixed step's length: one move of the capsule a step.
+    private const float FixedStep = 0.02f;
 
     private static readonly Key[] Held = [Key.W, Key.A, Key.S, Key.D, Key.LeftShift];
     private static readonly Key[] Tapped = [Key.E, Key.R, Key.C, Key.Space];
@@ -31,8 +43,9 @@ public sealed class HouseSoak : IDisposable
     private readonly ScriptedInput input = new();
     private readonly Random random;
     private readonly StringBuilder? script;
-    private readonly Transform body;
-    private readonly CharacterController capsule;
+    private Transform body;
+    private CharacterController capsule;
+    private FP_Controller mover;
     private int frame;
 
     static HouseSoak() => GameModule.Register();
@@ -47,11 +60,11 @@ public sealed class HouseSoak : IDisposable
         Input.Backend = input;
         world = new World();
         world.Scenes.LoadNow("Boot");
-        world.Scenes.LoadNow("EscenaJuego");
-        var player = world.FindFirst<FP_Controller>() ?? throw new InvalidOperationException("no player in the house");
-        body = player.Transform;
-        capsule = player.GetComponent<CharacterController>()!;
+        (body, capsule, mover) = EnterHouse();
     }
+
+    /// <summary>How often the play left the house (a game over, the back-to-menu button) and was put back in it.</summary>
+    public int Returns { get; private set; }
 
     public Vector3 Position => body.Position;
 
@@ -73,6 +86,7 @@ public sealed class HouseSoak : IDisposable
     {
         world.Frame(FrameTime);
         frame++;
+        StayInTheHouse();
     }
 
     /// <summary>The steps played so far, as an input script for the window build.</summary>
@@ -87,9 +101,25 @@ public sealed class HouseSoak : IDisposable
             return $"frame {frame}: position {p} is not a number";
         }
 
-        if (p.X <= MinX || p.X >= MaxX || p.Z <= MinZ || p.Z >= MaxZ)
+        var r = capsule.radius - Touch;
+        var minZ = p.X > DoorFromX && p.X < DoorToX ? DoorZ : MinZ;
+        if (p.X - r < MinX || p.X + r > MaxX || p.Z - r < minZ || p.Z + r > MaxZ)
         {
-            return $"frame {frame}: outside the walls at {p}";
+            return $"frame {frame}: into an outer wall at {p}";
+        }
+
+        // One move climbs a step or jumps, no more; sideways it goes at most a run and a push out.
+        var moved = capsule.Velocity * FixedStep;
+        var rise = capsule.stepOffset + mover.jumpForce * FixedStep + Touch;
+        if (moved.Y > rise)
+        {
+            return $"frame {frame}: rose {moved.Y} m in one move (at most {rise}) to {p}";
+        }
+
+        var across = new Vector2(moved.X, moved.Z).Length();
+        if (across > mover.runSpeed * FixedStep + capsule.radius)
+        {
+            return $"frame {frame}: moved {across} m sideways in one move to {p}";
         }
 
         var feet = p.Y + capsule.center.Y - capsule.height * 0.5f;
@@ -157,6 +187,25 @@ public sealed class HouseSoak : IDisposable
 
         world.Frame(FrameTime);
         frame++;
+        StayInTheHouse();
+    }
+
+    private (Transform, CharacterController, FP_Controller) EnterHouse()
+    {
+        world.Scenes.LoadNow("EscenaJuego");
+        var player = world.FindFirst<FP_Controller>() ?? throw new InvalidOperationException("no player in the house");
+        return (player.Transform, player.GetComponent<CharacterController>()!, player);
+    }
+
+    /// <summary>The menu loaded: the soak goes on in a new house rather than clicking about the menu.</summary>
+    private void StayInTheHouse()
+    {
+        if (world.Scenes.ActiveScene.Name != "EscenaJuego")
+        {
+            (body, capsule, mover) = EnterHouse();
+            Returns++;
+            Emit("# back in the house");
+        }
     }
 
     private void Emit(string step) => script?.Append(frame).Append(' ').AppendLine(step);

@@ -52,7 +52,7 @@ public sealed class HouseTests : IDisposable
     [InlineData("PuntoSotano")]
     [InlineData("PuntoEncerrado")]
     [InlineData("PuntoPuertaSalida")]
-    public void NamedPlaceExists(string path) => Assert.NotNull(SceneObjects.Find(scene, Places + path));
+    public void Named_place_exists(string path) => Assert.NotNull(SceneObjects.Find(scene, Places + path));
 
     [Theory]
     [InlineData("Pinzas", "Pinza_")]
@@ -65,7 +65,7 @@ public sealed class HouseTests : IDisposable
     [InlineData("PuntosCiegos", "PuntoCiego_")]
     [InlineData("Escondites", "Escondite_")]
     [InlineData("Tiradores", "")]
-    public void GroupHoldsSeveralPlaces(string group, string prefix)
+    public void Group_holds_several_places(string group, string prefix)
     {
         var g = SceneObjects.Find(scene, Places + group);
         Assert.NotNull(g);
@@ -75,7 +75,7 @@ public sealed class HouseTests : IDisposable
     }
 
     [Fact]
-    public void ToolCandidatesLieInDifferentRooms()
+    public void Tool_candidates_lie_in_different_rooms()
     {
         foreach (var group in new[] { "Pinzas", "Martillos", "Tenazas", "Codigos", "LlaveOxidadas" })
         {
@@ -91,7 +91,7 @@ public sealed class HouseTests : IDisposable
     }
 
     [Fact]
-    public void ExitDoorHasRoomForTheSixLocksInTheirOrder()
+    public void Exit_door_has_room_for_the_six_locks_in_their_order()
     {
         var locks = SceneObjects.Find(scene, "Casa/Salida/Trabas");
         Assert.NotNull(locks);
@@ -110,7 +110,7 @@ public sealed class HouseTests : IDisposable
     [InlineData("CamaraDeVigilancia", "CamaraSana", "CamaraRota", "ParteFuncionando")]
     [InlineData("Calefon", "Particulas", "Encendido")]
     [InlineData("Morza", "ObjetoRevelado")]
-    public void PiecesFoundByChildIndexKeepTheirOrder(string piece, params string[] first)
+    public void Pieces_found_by_child_index_keep_their_order(string piece, params string[] first)
     {
         var o = SceneObjects.Find(scene, Places + piece);
         Assert.NotNull(o);
@@ -118,7 +118,7 @@ public sealed class HouseTests : IDisposable
     }
 
     [Fact]
-    public void HiddenFormsStartInactive()
+    public void Hidden_forms_start_inactive()
     {
         Assert.False(SceneObjects.Find(scene, Places + "Cuadro/CuadroRoto")!.ActiveSelf);
         Assert.False(SceneObjects.Find(scene, Places + "CamaraDeVigilancia/CamaraRota")!.ActiveSelf);
@@ -127,7 +127,7 @@ public sealed class HouseTests : IDisposable
     }
 
     [Fact]
-    public void FloorsStairsWallsAndCeilingsAreOnTheirLayers()
+    public void Floors_stairs_walls_and_ceilings_are_on_their_layers()
     {
         var floors = SceneObjects.Children(SceneObjects.Find(scene, "Casa/Suelos")!).ToList();
         Assert.NotEmpty(floors);
@@ -160,7 +160,7 @@ public sealed class HouseTests : IDisposable
     }
 
     [Fact]
-    public void FlightsLinkTheFloors()
+    public void Flights_link_the_floors()
     {
         var up = Box(SceneObjects.Find(scene, "Casa/EscaleraPlantaAlta/Rampa")!);
         var down = Box(SceneObjects.Find(scene, "Casa/EscaleraSotano/Rampa")!);
@@ -171,7 +171,7 @@ public sealed class HouseTests : IDisposable
     }
 
     [Fact]
-    public void WaypointsStandOnFloorsAndOutsideFurniture()
+    public void Waypoints_stand_on_floors_and_outside_furniture()
     {
         var points = SceneObjects.Children(SceneObjects.Find(scene, Places + "PuntosDeCamino")!).ToList();
         Assert.True(points.Count >= 8);
@@ -190,7 +190,7 @@ public sealed class HouseTests : IDisposable
     }
 
     [Fact]
-    public void WaypointsCoverAllThreeFloors()
+    public void Waypoints_cover_all_three_floors()
     {
         var heights = SceneObjects.Children(SceneObjects.Find(scene, Places + "PuntosDeCamino")!)
             .Select(p => p.Transform.Position.Y).ToList();
@@ -201,7 +201,7 @@ public sealed class HouseTests : IDisposable
     }
 
     [Fact]
-    public void LowSpacesAreCoveredByStaticGeometry()
+    public void Low_spaces_are_covered_by_static_geometry()
     {
         // Head room is tested against "Estatico" only: a crouch space needs a static lintel
         // above crouching height and below standing height.
@@ -215,7 +215,7 @@ public sealed class HouseTests : IDisposable
     }
 
     [Fact]
-    public void EveryDoorwayOpensOnTwoCullingRoomsAndEveryWayStandsInOne()
+    public void Every_doorway_opens_on_two_culling_rooms_and_every_way_stands_in_one()
     {
         // The renderer leaves out rooms no doorway shows: a door without one, or a place in no room, would be drawn wrong.
         var rooms = SceneObjects.All(scene).Select(o => o.GetComponent<CullingRoom>()).OfType<CullingRoom>()

@@ -52,7 +52,7 @@ public sealed class HouseWalkTests : IDisposable
     [InlineData("PuntosDeCamino/Punto_01", "PuntoSotano")]
     [InlineData("PuntosDeCamino/Punto_01", "PuntosDeCamino/Punto_06")]
     [InlineData("PuntosDeCamino/Punto_06", "PuntoPuertaSalida")]
-    public void ThePlayerWalksFromOnePlaceToTheOther(string from, string to)
+    public void The_player_walks_from_one_place_to_the_other(string from, string to)
     {
         var start = Position(from);
         var goal = Position(to);

@@ -73,8 +73,11 @@ public sealed class RecorridoTests : IDisposable
         var martillo = world.FindAll<Martillo>().Single();
         Assert.Same(Lugar("Martillos/Martillo_2"), martillo.Transform.Parent!.GameObject);
         var botella = Lugar("Botellas/Botella_2").GetComponentInChildren<Botella>()!;
-        // The living room's door is shut: open it from the hall.
-        Ir(new Vector3(8.3f, 0, 3.0f), 1500);
+        // The living room's door is shut: open it from the hall, keeping to the hall's north side,
+        // out of the floor the camera over the exit door watches (it would wake him), and clear of the
+        // leaf's swing.
+        Ir(new Vector3(12.6f, 0, 4.6f), 1500);
+        Ir(new Vector3(8.5f, 0, 4.5f), 900);
         Abrir("PuertaLiving");
         Ir(new Vector3(5.2f, 0, 2.7f), 1500);
         Assert.True(Plano(cuerpo.Transform.Position - new Vector3(5.2f, 0, 2.7f)).Length() < 1f, $"at {cuerpo.Transform.Position}");

@@ -42,6 +42,26 @@ public sealed class SceneFileTests
     }
 
     [Fact]
+    public void EveryContentSceneLoadsWithoutErrors()
+    {
+        Log.ToStderr = false;
+        using var world = new World();
+        var files = Directory.GetFiles(Path.Combine(world.ContentRoot, "scenes"), "*.json")
+            .Where(f => Path.GetFileName(f) != "build.json").ToList();
+        Assert.NotEmpty(files);
+        foreach (var name in world.Scenes.BuildList)
+        {
+            Assert.Contains(files, f => Path.GetFileNameWithoutExtension(f) == name);
+        }
+
+        foreach (var f in files)
+        {
+            var scene = world.Scenes.LoadNow(Path.GetFileNameWithoutExtension(f));
+            Assert.True(scene != null, world.Scenes.LoadError);
+        }
+    }
+
+    [Fact]
     public void TheBuildListHoldsTheChainInOrder()
     {
         using var world = new World();
@@ -114,7 +134,8 @@ public sealed class SceneFileTests
         world.RunFrames(1, 0.02f);
         var renderers = world.FindAll<MeshRenderer>();
         var lights = world.FindAll<Light>();
-        Assert.InRange(renderers.Count, 150, 600);
+        // Started on its own the house lays out all six locks and a place of every tool: the most a game shows.
+        Assert.InRange(renderers.Count, 150, 650);
         Assert.InRange(lights.Count, 6, 16);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Encierro.Game.Tests.Scenes;
 using Encierro.Platform.Animation;
 using Encierro.Platform.Core;
-using Encierro.Game.Tests.Scenes;
 
 namespace Encierro.Game.Tests;
 
@@ -19,7 +19,7 @@ public sealed class PsicopataCasaTests : IDisposable
         var anim = casa.Psicopata.GetComponent<Animator>()!;
         Assert.Equal("Dormir", anim.StateName);
         var cabeza = casa.Psicopata.Transform.Find("Cuerpo/Pelvis/Torso/Cabeza")!;
-        Assert.InRange(cabeza.LocalEulerAngles.X, 30, 50);
+        Assert.InRange(cabeza.LocalEulerAngles.X, 45, 65);
         Assert.Null(casa.Psicopata.estado_actual);
         Assert.Equal(0, Log.ErrorCount);
     }
@@ -53,8 +53,10 @@ public sealed class PsicopataCasaTests : IDisposable
     public void Una_botella_tirada_en_el_recibidor_lo_despierta_y_lo_lleva_a_ella()
     {
         casa.Segundos(1f);
-        casa.PonerJugador(new Vector3(12.5f, 0, 3.0f), -90);
+        // Behind the camera's watched floor by the exit door, which would tell him where the player is.
+        casa.PonerJugador(new Vector3(12.5f, 0, 3.8f), -90);
         casa.Segundos(0.5f);
+        Assert.Null(casa.Psicopata.estado_actual);
         var botella = casa.World.FindAll<Botella>()[0];
         botella.accion_general();
         botella.accion_secundaria(true);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Encierro.Platform.Animation;
 using Encierro.Platform.Core;
 
 namespace Encierro.Game.Tests;
@@ -166,9 +165,17 @@ public sealed class PsicopataTests
                 break;
         }
 
+        if (caso == "dormido")
+        {
+            // slow enough to be still on his way when the 40 s wake-up comes
+            p.velocidadPersecucion = 0.1f;
+        }
+        else
+        {
+            p.activar_estado(p.EstadoAlerta!);
+        }
+
         var antes = p.destino_actual;
-        var estado = p.estado_actual;
-        p.activar_estado(p.EstadoAlerta!);
         p.nuevo_ruido(ruido, forzar);
         if (caso == "desmayado")
         {
@@ -185,7 +192,9 @@ public sealed class PsicopataTests
         {
             Assert.False(p.inactivo);
             e.Segundos(41f);
-            Assert.IsNotType<EstadoPatrulla>(p.estado_actual);
+            // the later wake-up finds him awake and leaves the chase alone
+            Assert.IsType<EstadoPersecucion>(p.estado_actual);
+            Assert.True(Vector3.Distance(p.Transform.Position, ruido.Position) > 1f);
         }
     }
 
@@ -324,5 +333,36 @@ public sealed class PsicopataTests
             Assert.Equal(donde, p.Transform.Position);
         }
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("dormido")]
+    [InlineData("alerta")]
+    public void Desmayado_cae_donde_estaba_sin_que_su_propia_caja_lo_empuje(string estado)
+    {
+        using var e = new EscenaPsicopata(jugador: new Vector3(-10, 0, 0));
+        var p = e.Psicopata;
+        if (estado == "alerta")
+        {
+            // the alert turns his solid box on; the bones lie inside it
+            p.activar_estado(p.EstadoAlerta!);
+        }
+
+        e.Segundos(0.2f);
+        Assert.Equal(estado == "alerta", p.collider_solido!.Enabled);
+        var pelvis = p.huesos.First(h => h.Name == "Pelvis");
+        var pie = p.Transform.Position;
+        p.ragdoll(true);
+        var rapidez = 0f;
+        for (var i = 0; i < 120; i++)
+        {
+            e.Segundos(1f / 60f);
+            rapidez = MathF.Max(rapidez, p.huesos.Max(h => h.cuerpo!.Velocity.Length()));
+        }
+
+        var d = pelvis.Transform.Position - pie;
+        Assert.True(new Vector2(d.X, d.Z).Length() < 0.8f, $"the body was pushed to {pelvis.Transform.Position}");
+        Assert.True(rapidez < 3.5f, $"a bone flew at {rapidez} u/s");
+        Assert.True(pelvis.Transform.Position.Y < 0.5f, "the body did not fall");
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Encierro.Platform.Audio;
-using Encierro.Platform.Core;
 
 namespace Encierro.Game.Tests;
 

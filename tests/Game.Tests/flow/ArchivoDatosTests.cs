@@ -454,6 +454,30 @@ public sealed class ArchivoDatosTests : IDisposable
         Assert.Single(log.Lines);
     }
 
+    [Fact]
+    public void Sin_carpeta_de_datos_se_dice_una_vez_y_se_juega_con_los_valores_por_defecto()
+    {
+        var archivo = Path.Combine(carpeta.Ruta, "encierro");
+        File.WriteAllText(archivo, "");
+        var antes = DataFolder.Location;
+        DataFolder.Override(archivo);
+        ArchivoDatos.Carpeta = () => DataFolder.Path;
+        try
+        {
+            Assert.Equal("", ArchivoDatos.CargarString("i"));
+            Assert.False(ArchivoDatos.GuardarString("i", "es"));
+            Assert.Equal(0f, ArchivoDatos.CargarFloat("s"));
+            Assert.False(ArchivoDatos.GuardarFloat("s", 1f));
+        }
+        finally
+        {
+            DataFolder.Override(antes);
+        }
+
+        var linea = Assert.Single(log.Lines);
+        Assert.StartsWith("warning: settings cannot be kept", linea);
+    }
+
     [Theory]
     [InlineData("../s")]
     [InlineData("..")]

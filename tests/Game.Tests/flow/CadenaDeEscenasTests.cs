@@ -196,5 +196,9 @@ public sealed class CadenaDeEscenasTests
         Assert.True(estado.bloqueosAdicionales);
         Assert.Equal("PELAX", estado.codigoEnEscena);
         Assert.Equal("es", ManagerIdioma.managerIdioma!.idioma);
+        // The code typed in lower case shows the house's own promotion of that game, and only it.
+        m.Pasos(2);
+        Assert.True(m.Objeto("Promociones/PelaxGamePlay").ActiveSelf);
+        Assert.False(m.Objeto("Promociones/DomurFlask").ActiveSelf);
     }
 }

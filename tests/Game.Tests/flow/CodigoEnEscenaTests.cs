@@ -37,4 +37,20 @@ public sealed class CodigoEnEscenaTests : IDisposable
         Assert.Equal(pelax, a.ActiveSelf);
         Assert.Equal(domur, b.ActiveSelf);
     }
+
+    [Fact]
+    public void La_casa_sin_estado_de_juego_oculta_las_dos_sin_errores()
+    {
+        EstadoJuego.estadoJuego = null;
+        Log.ToStderr = false;
+        Log.ResetErrors();
+        world.Scenes.LoadNow("EscenaJuego");
+        world.Frame(0.02f);
+        Log.ToStderr = true;
+
+        Assert.Equal(0, Log.ErrorCount);
+        var promociones = world.FindFirst<CodigoEnEscena>()!;
+        Assert.False(promociones.pelaxGamePlay!.ActiveSelf);
+        Assert.False(promociones.DomurFlask!.ActiveSelf);
+    }
 }

@@ -12,6 +12,7 @@ namespace Encierro.Game.Tests;
 public sealed class ArmasVentanaTests : IDisposable
 {
     private readonly CarpetaTemporal carpeta = new();
+    private readonly CarpetaDeCapturas capturas = new();
 
     public ArmasVentanaTests() => GameModule.Register();
 
@@ -19,13 +20,10 @@ public sealed class ArmasVentanaTests : IDisposable
     {
         Input.Backend = new ScriptedInput();
         carpeta.Dispose();
+        capturas.Dispose();
     }
 
-    private static string Captura(string nombre)
-    {
-        var dir = Environment.GetEnvironmentVariable("ENCIERRO_CAPTURAS");
-        return Path.Combine(string.IsNullOrEmpty(dir) ? Path.GetTempPath() : dir, nombre);
-    }
+    private string Captura(string nombre) => capturas.Archivo("armas_" + nombre);
 
     private static Texture2D Correr(string png, int frames, Vector3 camara, float pitch, float yaw, Dictionary<int, Action<World>> pasos)
     {
@@ -46,14 +44,14 @@ public sealed class ArmasVentanaTests : IDisposable
         return PngCodec.Decode("captura", File.ReadAllBytes(png))!;
     }
 
-    [VentanaFact(Skip = "waits for the painting, the hook and the mirror from their own work")]
+    [WindowFact]
     public void La_escopeta_del_cuadro_derriba_el_gancho_de_la_puerta()
     {
         Escopeta? escopeta = null;
         Gancho? gancho = null;
         var cargada = false;
         var pose = new Vector3(11.25f, 1.6f, 1.5f);
-        var captura = Correr(Captura("escopeta_gancho.png"), 62, pose, 6.4f, 188.6f, new()
+        var captura = Correr(Captura("escopeta_gancho.png"), 67, pose, 6.4f, 188.6f, new()
         {
             [10] = w => w.FindFirst<Cuadro>()!.accion_general(),
             [12] = w =>
@@ -78,7 +76,7 @@ public sealed class ArmasVentanaTests : IDisposable
         Assert.Equal(1280, captura.Width);
     }
 
-    [VentanaFact(Skip = "waits for the painting, the hook and the mirror from their own work")]
+    [WindowFact]
     public void El_espejo_roto_deja_ver_la_cerbatana_en_su_mueble()
     {
         Espejo? espejo = null;

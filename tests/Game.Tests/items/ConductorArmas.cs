@@ -22,6 +22,12 @@ internal sealed class ConductorArmas(Dictionary<int, Action<World>> pasos) : Eng
     protected override void AfterUpdate(float dt)
     {
         frame++;
+        if (frame == 1)
+        {
+            // The pictures are of the locks, not of the wake-up: the eyelids open at once.
+            UI_Canvas.ui_canvas?.parpado?.SetActive(false);
+        }
+
         if (pasos.TryGetValue(frame, out var paso))
         {
             paso(World);

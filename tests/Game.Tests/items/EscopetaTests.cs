@@ -192,8 +192,11 @@ public sealed class EscopetaTests : IDisposable
         CamaraDeVigilancia camara = null!;
         Crear(_ =>
         {
+            // The hook counts on the exit door.
+            new GameObject("PuertaFinal").AddComponent<PuertaFinal>();
             var soga = EscenaDeJuego.Caja("Soga", new Vector3(-2, 1.6f, 4), new Vector3(0.3f, 0.3f, 0.3f), "Elemento", "Gancho");
             gancho = soga.AddComponent<Gancho>();
+            new GameObject("PuertaFinal").AddComponent<PuertaFinal>();
             var cam = EscenaDeJuego.Caja("Camara", new Vector3(2, 1.6f, 4), new Vector3(0.3f, 0.3f, 0.3f), "Elemento",
                 "CamaraDeVigilancia");
             foreach (var n in new[] { "Sana", "Rota", "Funcionando" })
@@ -207,6 +210,7 @@ public sealed class EscopetaTests : IDisposable
         escena.Mirar(new Vector3(-2, 1.6f, 4));
         escopeta.disparar();
         Assert.True(gancho.destruido);
+        Assert.Equal(1, PuertaFinal.puertaFinal!.trabas_desbloqueadas);
         Assert.False(camara.rota);
 
         escopeta.cargada = true;

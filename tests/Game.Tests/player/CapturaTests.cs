@@ -1,7 +1,5 @@
 using System.Numerics;
 using Encierro.Platform.Animation;
-using Encierro.Platform.Audio;
-using Encierro.Platform.Core;
 
 namespace Encierro.Game.Tests.Player;
 
@@ -26,72 +24,57 @@ public sealed class CapturaTests : IDisposable
         casa.Cero();
     }
 
+    /// <summary>
+    /// Steps the capture through a timeline: at each row's time its state must not hold yet just
+    /// before, and must hold just after (a row at 0 is checked right after the attack).
+    /// </summary>
+    private void Horario(params (float T, string Que, Func<bool> Hecho)[] filas)
+    {
+        foreach (var (t, que, hecho) in filas)
+        {
+            if (t > 0f)
+            {
+                casa.Hasta(t - 0.04f);
+                Assert.False(hecho(), $"{que}: already at {t - 0.04f:0.00} s");
+                casa.Hasta(t + 0.04f);
+            }
+
+            Assert.True(hecho(), $"{que}: not yet at {t + 0.04f:0.00} s");
+        }
+    }
+
     [Fact]
     public void Con_vidas_la_captura_sigue_su_horario_y_despierta_en_la_sala_una_hora_despues()
     {
         Despierto();
         var j = casa.Jugador;
         var ui = casa.Ui;
+        var p = casa.Psicopata;
         var fuente = j.fuente_camara!;
         var encerrado = j.posicion_encerrado;
+        var textoHora = ui.hora!.GetComponent<Encierro.Platform.UI.Text>()!;
         j.Transform.Position = new Vector3(11.5f, 0.95f, 2.5f); // caught in the hall
         j.morir(true);
 
-        // t = 0
-        Assert.True(j.muerto);
-        Assert.False(Movimiento);
-        Assert.True(j.mirar_a!.Enabled);
-        Assert.Empty(EscenaDeJuego.ModelosVisibles());
+        Horario(
+            (0f, "dead, frozen, looking at him, the hand emptied",
+                () => j.muerto && !Movimiento && j.mirar_a!.Enabled && !EscenaDeJuego.ModelosVisibles().Any()),
+            (0.5f, "blood, Morir, the hour added",
+                () => ui.sangre!.ActiveSelf && Animador.StateName == "Morir" && casa.Estado.hora == 1),
+            (4.0f, "the hour shown, an interstitial, he is held in the basement, the player back in the locked room",
+                () => ui.hora.ActiveSelf && textoHora.text == "01:00" && casa.Interstitials() == 1 &&
+                      p.inmovil && p.Transform.Position == p.punto_sotano!.Position &&
+                      !j.muerto && !j.mirar_a!.Enabled && !ui.sangre!.ActiveSelf && ui.sangreEstatica!.ActiveSelf &&
+                      Vector3.Distance(encerrado, j.Transform.Position) < 0.05f &&
+                      Animador.StateName == "Examinar" && ui.parpado!.ActiveSelf && !Movimiento),
+            (5.2f, "the hour-change clip",
+                () => fuente.IsPlaying && fuente.clip == Sonidos.sonidos!.cambio_de_hora && fuente.volume == 0.7f),
+            (8.0f, "the hour hidden", () => !ui.hora.ActiveSelf),
+            (11.8f, "walking and looking back", () => Movimiento),
+            (16.8f, "he patrols again", () => !p.inmovil && p.estado_actual is EstadoPatrulla));
 
-        casa.Hasta(0.46f);
-        Assert.False(ui.sangre!.ActiveSelf);
-        Assert.Equal(0, casa.Estado.hora);
-        casa.Hasta(0.54f);
-        Assert.True(ui.sangre.ActiveSelf);
-        Assert.Equal("Morir", Animador.StateName);
         Assert.Equal(1, casa.Estado.hora);
-
-        casa.Hasta(3.96f);
-        Assert.False(ui.hora!.ActiveSelf);
-        Assert.Equal(0, casa.Interstitials());
-        Assert.True(j.muerto);
-        casa.Hasta(4.04f);
-        Assert.True(ui.hora.ActiveSelf);
-        Assert.Equal("01:00", ui.hora.GetComponent<Encierro.Platform.UI.Text>()!.text);
         Assert.Equal(1, casa.Interstitials());
-        Assert.Equal(casa.Psicopata.punto_sotano!.Position, casa.Psicopata.Transform.Position);
-        Assert.True(casa.Psicopata.inmovil);
-        Assert.False(j.muerto);
-        Assert.False(j.mirar_a.Enabled);
-        Assert.False(ui.sangre.ActiveSelf);
-        Assert.True(ui.sangreEstatica!.ActiveSelf);
-        Assert.True(Vector3.Distance(encerrado, j.Transform.Position) < 0.05f, $"at {j.Transform.Position}");
-        Assert.Equal("Examinar", Animador.StateName);
-        Assert.True(ui.parpado!.ActiveSelf);
-        Assert.False(Movimiento);
-
-        casa.Hasta(5.16f);
-        Assert.False(fuente.IsPlaying && fuente.clip == Sonidos.sonidos!.cambio_de_hora);
-        casa.Hasta(5.24f);
-        Assert.True(fuente.IsPlaying);
-        Assert.Same(Sonidos.sonidos!.cambio_de_hora, fuente.clip);
-        Assert.Equal(0.7f, fuente.volume);
-
-        casa.Hasta(7.96f);
-        Assert.True(ui.hora.ActiveSelf);
-        casa.Hasta(8.04f);
-        Assert.False(ui.hora.ActiveSelf);
-
-        casa.Hasta(11.76f);
-        Assert.False(Movimiento);
-        casa.Hasta(11.84f);
-        Assert.True(Movimiento);
-
-        casa.Hasta(16.76f);
-        Assert.True(casa.Psicopata.inmovil);
-        casa.Hasta(16.84f);
-        Assert.False(casa.Psicopata.inmovil);
-        Assert.Equal(1, casa.Estado.hora);
         Assert.Equal("EscenaJuego", casa.World.Scenes.ActiveScene.Name);
     }
 
@@ -104,34 +87,19 @@ public sealed class CapturaTests : IDisposable
         var ui = casa.Ui;
         j.morir(true);
 
-        casa.Hasta(0.54f);
-        Assert.Equal(6, casa.Estado.hora);
-        Assert.True(casa.Estado.SinVidas());
-        Assert.True(ui.sangre!.ActiveSelf);
+        Horario(
+            (0f, "dead", () => j.muerto && !Movimiento),
+            (0.5f, "blood and the sixth hour: no lives left",
+                () => ui.sangre!.ActiveSelf && casa.Estado.hora == 6 && casa.Estado.SinVidas()),
+            (5.5f, "the game-over sign, the controls gone, the ending package, a blink, he is gone",
+                () => ui.game_over!.ActiveSelf && !ui.joystick!.ActiveSelf && !ui.agacharse!.ActiveSelf &&
+                      !ui.configuracion!.ActiveSelf && j.paquete_animacion_final!.ActiveSelf && ui.parpado!.ActiveSelf &&
+                      !casa.Psicopata.GameObject.ActiveSelf && !ui.hora!.ActiveSelf && j.muerto),
+            (19.5f, "the fade to black", () => ui.desvanecer!.ActiveSelf),
+            (21.1f, "the menu", () => casa.World.Scenes.ActiveScene.Name == "EscenaMenu"));
 
-        casa.Hasta(5.46f);
-        Assert.False(ui.game_over!.ActiveSelf);
-        Assert.True(ui.configuracion!.ActiveSelf);
-        casa.Hasta(5.54f);
-        Assert.True(ui.game_over.ActiveSelf);
-        Assert.False(ui.joystick!.ActiveSelf || ui.agacharse!.ActiveSelf || ui.configuracion.ActiveSelf);
-        Assert.True(j.paquete_animacion_final!.ActiveSelf);
-        Assert.True(ui.parpado!.ActiveSelf);
-        Assert.False(casa.Psicopata.GameObject.ActiveSelf);
-        // Neither the hour, nor the ad, nor the locked room.
-        Assert.False(ui.hora!.ActiveSelf);
+        // Neither the hour, nor the ad, nor the locked room came.
         Assert.Equal(0, casa.Interstitials());
-        Assert.True(j.muerto);
-
-        casa.Hasta(19.46f);
-        Assert.False(ui.desvanecer!.ActiveSelf);
-        casa.Hasta(19.54f);
-        Assert.True(ui.desvanecer.ActiveSelf);
-
-        casa.Hasta(21.04f);
-        Assert.Equal("EscenaJuego", casa.World.Scenes.ActiveScene.Name);
-        casa.Hasta(21.16f);
-        Assert.Equal("EscenaMenu", casa.World.Scenes.ActiveScene.Name);
     }
 
     [Fact]

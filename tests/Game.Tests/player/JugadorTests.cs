@@ -1,5 +1,4 @@
 using System.Numerics;
-using Encierro.Platform.Core;
 
 namespace Encierro.Game.Tests.Player;
 

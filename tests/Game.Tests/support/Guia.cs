@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Encierro.Platform.Core;
 using Encierro.Platform.Navigation;
 
@@ -7,7 +9,8 @@ namespace Encierro.Game.Tests;
 /// <summary>
 /// Plays the real player in a loaded house with keys and the mouse: walks along the navigation
 /// path holding W while turning toward its next corner, and turns the view until an element stays
-/// under the crosshair.
+/// under the crosshair. Given a script to fill, it writes down every input by frame, so that the
+/// window can replay the same run (see InputScript).
 /// </summary>
 internal sealed class Guia
 {
@@ -18,12 +21,15 @@ internal sealed class Guia
     private readonly FP_Controller cuerpo;
     private readonly FP_CameraLook mirada;
     private readonly Transform camara;
+    private readonly StringBuilder? guion;
+    private readonly HashSet<Key> sostenidas = [];
     private bool adelante;
 
-    public Guia(World world, ScriptedInput teclas)
+    public Guia(World world, ScriptedInput teclas, StringBuilder? guion = null)
     {
         this.world = world;
         this.teclas = teclas;
+        this.guion = guion;
         caminos = new NavPathFinder(world.GetSystem<NavigationSystem>().Mesh!);
         cuerpo = world.FindFirst<FP_Controller>()!;
         mirada = world.FindFirst<FP_CameraLook>()!;
@@ -42,8 +48,24 @@ internal sealed class Guia
         var ruta = new List<Vector3>();
         caminos.FindPath(Pies, destino, ruta);
         var siguiente = 1;
+        var rodeos = 0;
+        var marca = Pies;
         for (var i = 0; i < limite && siguiente < ruta.Count; i++)
         {
+            if (i % 30 == 29)
+            {
+                // The path knows nothing of an open door's leaf: held up by one, step back and aside.
+                if (adelante && Plano(Pies - marca).Length() < 0.1f)
+                {
+                    Rodear(rodeos++ % 2 == 0 ? Key.D : Key.A);
+                    ruta.Clear();
+                    caminos.FindPath(Pies, destino, ruta);
+                    siguiente = 1;
+                }
+
+                marca = Pies;
+            }
+
             while (siguiente < ruta.Count && Plano(ruta[siguiente] - Pies).Length() < 0.3f)
             {
                 siguiente++;
@@ -59,6 +81,35 @@ internal sealed class Guia
             var error = MathX.DeltaAngle(cuerpo.Transform.EulerAngles.Y, rumbo);
             Raton(Math.Clamp(error / 0.9f, -40, 40), PitchHacia(0));
             Adelante(MathF.Abs(error) < 35);
+            Esperar(1);
+        }
+
+        Adelante(false);
+        Esperar(20);
+        return Plano(Pies - destino).Length() < 0.5f;
+    }
+
+    private void Rodear(Key lado)
+    {
+        Adelante(false);
+        teclas.Hold(Key.S);
+        Esperar(12);
+        teclas.Release(Key.S);
+        teclas.Hold(lado);
+        Esperar(30);
+        teclas.Release(lado);
+    }
+
+    /// <summary>Walks straight at a floor point, off the navigation mesh (a crouched way through); true once within a quarter unit of it.</summary>
+    public bool IrDerecho(Vector3 destino, int limite = 1200)
+    {
+        for (var i = 0; i < limite && Plano(destino - Pies).Length() > 0.25f; i++)
+        {
+            var d = Plano(destino - Pies);
+            var rumbo = MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg;
+            var error = MathX.DeltaAngle(cuerpo.Transform.EulerAngles.Y, rumbo);
+            Raton(Math.Clamp(error / 0.9f, -40, 40), PitchHacia(0));
+            Adelante(MathF.Abs(error) < 20);
             Esperar(1);
         }
 
@@ -114,6 +165,38 @@ internal sealed class Guia
     public void Tocar(Key k)
     {
         teclas.Tap(k);
+        Linea($"tap {k}");
+        Esperar(1);
+    }
+
+    /// <summary>Holds a key down (true) or lets it go (false).</summary>
+    public void Tecla(Key k, bool abajo)
+    {
+        if (abajo && sostenidas.Add(k))
+        {
+            teclas.Hold(k);
+            Linea($"hold {k}");
+        }
+        else if (!abajo && sostenidas.Remove(k))
+        {
+            teclas.Release(k);
+            Linea($"release {k}");
+        }
+    }
+
+    /// <summary>Turns toward a point with the mouse this frame (a step of at most 40 pixels).</summary>
+    public float Encarar(Vector3 punto, float alto = 0)
+    {
+        var d = Plano(punto - Pies);
+        var error = MathX.DeltaAngle(cuerpo.Transform.EulerAngles.Y, MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg);
+        Raton(Math.Clamp(error / 0.9f, -40, 40), PitchHacia(alto));
+        return error;
+    }
+
+    /// <summary>The window saves this frame once drawn; nothing else happens in it.</summary>
+    public void Foto(string archivo)
+    {
+        Linea($"shot {archivo}");
         Esperar(1);
     }
 
@@ -135,6 +218,7 @@ internal sealed class Guia
         if (dx != 0 || dy != 0)
         {
             teclas.MoveMouseBy(new Vector2(dx, dy));
+            Linea($"mouse {dx.ToString(CultureInfo.InvariantCulture)} {dy.ToString(CultureInfo.InvariantCulture)}");
         }
     }
 
@@ -143,12 +227,17 @@ internal sealed class Guia
         if (abajo && !adelante)
         {
             teclas.Hold(Key.W);
+            Linea("hold W");
         }
         else if (!abajo && adelante)
         {
             teclas.Release(Key.W);
+            Linea("release W");
         }
 
         adelante = abajo;
     }
+
+    private void Linea(string paso) =>
+        guion?.Append(Cuadros.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(paso).Append('\n');
 }

@@ -47,7 +47,7 @@ public sealed class IdiomaVentanaTests : IDisposable
         return c.R > 0.6f && c.G < 0.35f && c.B < 0.35f;
     }
 
-    [VentanaFact]
+    [WindowFact]
     public void Un_toque_cambia_todas_las_etiquetas_en_el_mismo_frame_y_se_ve()
     {
         var dir = Path.GetTempPath();

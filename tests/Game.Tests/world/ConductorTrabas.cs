@@ -12,6 +12,12 @@ internal sealed class ConductorTrabas(params (int Frame, Action<World> Paso)[] p
     protected override void AfterUpdate(float dt)
     {
         frame++;
+        if (frame == 1)
+        {
+            // The pictures are of the locks, not of the wake-up: the eyelids open at once.
+            UI_Canvas.ui_canvas?.parpado?.SetActive(false);
+        }
+
         foreach (var (f, paso) in pasos)
         {
             if (f == frame)

@@ -128,4 +128,47 @@ public sealed class PuertaTests
         Assert.Equal(caminando, anim.speed);
         Assert.Equal(0, anim.GetInteger("Estado"));
     }
+
+    [Fact]
+    public void Una_segunda_puerta_a_mitad_de_la_pausa_no_le_deja_la_velocidad_de_la_pose()
+    {
+        Puerta puerta = null!;
+        Puerta otra = null!;
+        using var e = new EscenaPsicopata(_ =>
+        {
+            puerta = Puerta();
+            otra = Puerta();
+            // out of his way: touched by hand a little later, inside the first door's pause
+            otra.Transform.Position = new Vector3(19f, 0, 19f);
+        });
+        var p = e.Psicopata;
+        var anim = p.animator!;
+        var destino = new GameObject("destino").Transform;
+        destino.Position = new Vector3(0, 0, 19);
+        p.nuevo_ruido(destino, true);
+        var caminando = anim.speed;
+        e.Segundos(5f, () => puerta.esta_abierta);
+        Assert.Equal(1.8f, anim.speed);
+        e.Segundos(0.2f);
+        Assert.True(p.nav_mesh_agent!.isStopped);
+        p.atravesar_puerta(otra.GetComponent<Collider>()!);
+        Assert.True(otra.esta_abierta);
+
+        // Each pause ends by letting him walk on at his walking pace, never at the pose's 1.8.
+        var pausa = p.nav_mesh_agent.speed * 0.4f;
+        e.Segundos(pausa + 0.05f);
+        Assert.False(p.nav_mesh_agent.isStopped);
+        Assert.Equal(caminando, anim.speed);
+        Assert.Equal(0, anim.GetInteger("Estado"));
+        Assert.IsType<EstadoPersecucion>(p.estado_actual);
+
+        // Once both pauses are over, the next door saves his walking pace again.
+        p.atravesar_puerta(puerta.GetComponent<Collider>()!);
+        Assert.Equal(caminando, anim.speed); // an open door: no pause
+        puerta.cerrar_la_puerta();
+        p.atravesar_puerta(puerta.GetComponent<Collider>()!);
+        Assert.Equal(1.8f, anim.speed);
+        e.Segundos(pausa + 0.05f);
+        Assert.Equal(caminando, anim.speed);
+    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Encierro.Platform.Animation;
-using Encierro.Platform.Core;
 using Encierro.Platform.Physics;
 
 namespace Encierro.Game.Tests;

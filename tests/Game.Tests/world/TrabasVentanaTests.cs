@@ -2,35 +2,37 @@ using System.Numerics;
 using Encierro.Platform.Core;
 using Encierro.Platform.Hosting;
 using Encierro.Platform.Physics;
-using Encierro.Platform.Rendering;
 
 namespace Encierro.Game.Tests;
 
 /// <summary>
 /// The exit door's locks and the fuse box in the real house, in a window: each is removed with its
-/// tool and the moment is captured (under the temporary folder, encierro-trabas/).
+/// tool and the moment is captured (trabas_*.png; set ENCIERRO_CAPTURAS to a folder to keep them).
 /// </summary>
 public sealed class TrabasVentanaTests : IDisposable
 {
-    private static readonly string Carpeta = Path.Combine(Path.GetTempPath(), "encierro-trabas");
+    private readonly CarpetaDeCapturas carpeta = new();
 
-    public TrabasVentanaTests()
+    public TrabasVentanaTests() => GameModule.Register();
+
+    public void Dispose()
     {
-        GameModule.Register();
-        Directory.CreateDirectory(Carpeta);
+        Input.Backend = new ScriptedInput();
+        carpeta.Dispose();
     }
 
-    public void Dispose() => Input.Backend = new ScriptedInput();
+    private string Captura(string nombre) => carpeta.Archivo("trabas_" + nombre + ".png");
 
-    private static World Correr(string nombre, string camara, int frames, ConductorTrabas conductor, string? guion = null)
+    private World Correr(string nombre, string camara, int frames, ConductorTrabas conductor, string? guion = null)
     {
-        var png = Path.Combine(Carpeta, nombre + ".png");
+        var png = Captura(nombre);
         File.Delete(png);
         var c = camara.Split(',').Select(float.Parse).ToArray();
         World? mundo = null;
         var resumen = WindowHost.Run(new HostOptions
         {
             Scene = "EscenaJuego",
+            ThroughBoot = true,
             Frames = frames,
             ScreenshotPath = png,
             Script = guion == null ? null : InputScript.Parse(nombre, guion),
@@ -38,6 +40,8 @@ public sealed class TrabasVentanaTests : IDisposable
             Setup = world =>
             {
                 Input.Backend = new ScriptedInput();
+                // The hardest game: every lock on the door, the blowtorch and the wooden box in the house.
+                world.AddSystem(new DificultadDePrueba(EstadoJuego.NivelDeDificultad.Extrema));
                 world.AddSystem(conductor);
                 mundo = world;
             },
@@ -51,7 +55,7 @@ public sealed class TrabasVentanaTests : IDisposable
 
     private static int Cuenta => PuertaFinal.puertaFinal!.trabas_desbloqueadas;
 
-    [VentanaFact]
+    [WindowFact]
     public void El_candado_rojo_se_abre_con_la_llave_roja()
     {
         TrabaLlaveRoja candado = null!;
@@ -62,14 +66,15 @@ public sealed class TrabasVentanaTests : IDisposable
             {
                 candado = w.FindFirst<TrabaLlaveRoja>()!;
                 conductor.Usar(candado);
-            }));
+            }
+        ));
         Correr("candado_rojo", "11.22,1.08,0.62,6,195", 30, conductor);
         Assert.Equal(["CandadoRojo:Agarrar"], conductor.Hechos);
         Assert.True(candado.abierto);
         Assert.Equal(1, Cuenta);
     }
 
-    [VentanaFact]
+    [WindowFact]
     public void La_madera_cae_al_sacar_los_dos_clavos_con_la_tenaza()
     {
         TrabaMadera madera = null!;
@@ -81,7 +86,8 @@ public sealed class TrabasVentanaTests : IDisposable
             {
                 conductor.Usar(w.FindAll<TrabaClavo>()[1]);
                 madera = w.FindFirst<TrabaMadera>()!;
-            }));
+            }
+        ));
         Correr("madera_cae", "11.5,1.45,1.9,6,180", 42, conductor);
         Assert.Equal(["Clavo_1:Agarrar", "Clavo_2:Agarrar"], conductor.Hechos);
         Assert.Equal(1, Cuenta);
@@ -89,7 +95,7 @@ public sealed class TrabasVentanaTests : IDisposable
         Assert.True(madera.Transform.Position.Y < 1.5f, $"the board at {madera.Transform.Position}");
     }
 
-    [VentanaFact]
+    [WindowFact]
     public void El_soplete_corta_el_tubo_de_cerca()
     {
         TrabaSoplete tubo = null!;
@@ -105,18 +111,20 @@ public sealed class TrabasVentanaTests : IDisposable
                 cuerpo.Transform.Position = new Vector3(11.5f, 0.95f, 1.1f);
                 tubo = w.FindFirst<TrabaSoplete>()!;
                 tubo.jugador ??= cuerpo.GameObject.GetComponent<Jugador>() ?? cuerpo.GameObject.AddComponent<Jugador>();
-            }),
-            (10, w => ConductorTrabas.Tomar<Soplete>(w, Soplete)),
+            }
+        ),
+            (10, w => ConductorTrabas.Tomar<Soplete>(w)),
             (12, w => conductor.Usar(tubo)),
             (72, w =>
             {
                 cortando = tubo.cortando;
                 llama = ObjetosEnMano.soplete!.Transform.Find("Pivote/Agarre/Objeto/Llama")!.GameObject;
                 Assert.True(llama.ActiveSelf);
-            }));
-        var corte = Path.Combine(Carpeta, "soplete_tubo.png");
+            }
+        ));
+        var corte = Captura("soplete_tubo");
         File.Delete(corte);
-        Correr("soplete_tubo_cortado", "11.75,1.05,0.95,28,200", 12 + 170, conductor, $"72 shot {corte}\n");
+        Correr("tubo_cortado", "11.75,1.05,0.95,28,200", 12 + 170, conductor, $"72 shot {corte}\n");
         Assert.True(File.Exists(corte));
         Assert.Equal(["Tubo:Cortar"], conductor.Hechos);
         Assert.True(cortando);
@@ -129,14 +137,7 @@ public sealed class TrabasVentanaTests : IDisposable
         Assert.True(ObjetosEnMano.soplete.Transform.Find("Pivote")!.LocalPosition.Length() < 1e-3f);
     }
 
-    private static Soplete Soplete(World w)
-    {
-        var go = new GameObject("Soplete");
-        go.AddComponent<Rigidbody>().isKinematic = true;
-        return go.AddComponent<Soplete>();
-    }
-
-    [VentanaFact]
+    [WindowFact]
     public void La_caja_de_fusibles_se_corta_cuando_cae_su_lata()
     {
         CajaDeFusibles caja = null!;
@@ -151,7 +152,8 @@ public sealed class TrabasVentanaTests : IDisposable
                 lata.caido = true;
                 lata.Transform.Position = new Vector3(7.35f, -2.93f, 6.55f);
                 lata.Transform.Rotation = MathX.Euler(90, 30, 0);
-            }),
+            }
+        ),
             (10, w => ConductorTrabas.Tomar<Pinza>(w)),
             (12, w => conductor.Usar(caja)));
         Correr("caja_de_fusibles", "7.6,-1.15,7.9,14,205", 60, conductor);
@@ -161,7 +163,7 @@ public sealed class TrabasVentanaTests : IDisposable
         Assert.Equal(0, Cuenta);
     }
 
-    [VentanaFact]
+    [WindowFact]
     public void La_puerta_de_salida_con_sus_seis_trabas()
     {
         var trabas = 0;
@@ -170,11 +172,11 @@ public sealed class TrabasVentanaTests : IDisposable
             w.FindFirst<TrabaElectricidad>(), w.FindFirst<TrabaLlaveRoja>(), w.FindFirst<TrabaMadera>(),
             w.FindFirst<TrabaLlaveAzul>(), w.FindFirst<Gancho>(), w.FindFirst<TrabaSoplete>(),
         }.Count(o => o != null)));
-        Correr("trabas", "11.5,1.15,2.45,2,180", 20, conductor);
+        Correr("puerta", "11.5,1.15,2.45,2,180", 20, conductor);
         Assert.Equal(6, trabas);
     }
 
-    [VentanaFact]
+    [WindowFact]
     public void El_martillo_rompe_el_espejo_y_la_caja_fuerte_abre_con_el_codigo()
     {
         CajaFuerte caja = null!;
@@ -187,14 +189,15 @@ public sealed class TrabasVentanaTests : IDisposable
             {
                 caja = w.FindFirst<CajaFuerte>()!;
                 conductor.Usar(caja);
-            }),
+            }
+        ),
             (43, w => Assert.False(caja.GetComponent<Collider>()!.Enabled)));
         Correr("espejo_caja_fuerte", "4.45,4.85,10.35,8,95", 110, conductor);
         Assert.Equal(["Espejo:Romper", "CajaFuerte:Agarrar"], conductor.Hechos);
         Assert.True(caja.abierta);
     }
 
-    [VentanaFact]
+    [WindowFact]
     public void El_cuadro_se_rompe_con_la_mano()
     {
         Cuadro cuadro = null!;
@@ -203,13 +206,14 @@ public sealed class TrabasVentanaTests : IDisposable
         {
             cuadro = w.FindFirst<Cuadro>()!;
             conductor.Usar(cuadro);
-        }));
+        }
+        ));
         Correr("cuadro_roto", "3.5,1.7,2.4,4,180", 20, conductor);
         Assert.Equal(["Cuadro:Romper"], conductor.Hechos);
         Assert.True(cuadro.ya_esta_roto);
     }
 
-    [VentanaFact]
+    [WindowFact]
     public void El_baul_se_abre_y_la_morza_aplasta_la_caja()
     {
         Morza morza = null!;
@@ -222,9 +226,10 @@ public sealed class TrabasVentanaTests : IDisposable
             {
                 morza = w.FindFirst<Morza>()!;
                 conductor.Usar(morza);
-            }),
+            }
+        ),
             (60, w => conductor.Usar(morza)));
-        Correr("morza", "11.75,-1.45,8.8,32,90", 100, conductor, $"38 shot {Path.Combine(Carpeta, "baul.png")}\n");
+        Correr("morza", "11.75,-1.45,8.8,32,90", 100, conductor, $"38 shot {Captura("baul")}\n");
         Assert.Equal(["Baul:Agarrar", "Morza:Agarrar", "Morza:Agarrar"], conductor.Hechos);
         Assert.False(morza.con_caja);
         Assert.True(morza.Transform.GetChild(0).GameObject.ActiveSelf);

@@ -53,25 +53,4 @@ internal static class AnimationTestKit
     }
 
     public static float Yaw(Transform t) => MathX.DeltaAngle(0, MathX.ToEuler(t.LocalRotation).Y);
-
-    /// <summary>Log lines written while the action runs.</summary>
-    public static List<string> CaptureLog(Action action)
-    {
-        var lines = new List<string>();
-        void OnLine(string l) => lines.Add(l);
-        var toStderr = Log.ToStderr;
-        Log.ToStderr = false;
-        Log.LineWritten += OnLine;
-        try
-        {
-            action();
-        }
-        finally
-        {
-            Log.LineWritten -= OnLine;
-            Log.ToStderr = toStderr;
-        }
-
-        return lines;
-    }
 }

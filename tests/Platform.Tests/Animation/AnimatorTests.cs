@@ -191,7 +191,7 @@ public sealed class AnimatorTests
             """;
         using var world = new World();
         var (_, leaf, recorder) = Build(world, json);
-        var log = CaptureLog(() => world.RunFrames(40, Frame));
+        var log = LogLines.During(() => world.RunFrames(40, Frame));
         Assert.Single(log, l => l.Contains("'desactivar_trigger'"));
         // Private methods are not reachable from clip events.
         Assert.Single(log, l => l.Contains("'Hidden'"));
@@ -221,7 +221,7 @@ public sealed class AnimatorTests
         const string json = """{ "states": { "Uno": { "clip": { "length": 1, "events": [{ "time": 0.5, "function": "Number" }] } } } }""";
         using var world = new World();
         var (_, _, recorder) = Build(world, json);
-        var log = CaptureLog(() => world.RunFrames(20, Frame));
+        var log = LogLines.During(() => world.RunFrames(20, Frame));
         Assert.Empty(recorder.Calls);
         Assert.Single(log, l => l.Contains("'Number'"));
     }
@@ -312,7 +312,7 @@ public sealed class AnimatorTests
     {
         using var world = new World();
         var (animator, _, _) = Build(world, Door);
-        var log = CaptureLog(() =>
+        var log = LogLines.During(() =>
         {
             animator.Play("Volar");
             animator.Play("Volar");

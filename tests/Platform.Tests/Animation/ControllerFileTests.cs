@@ -65,7 +65,7 @@ public sealed class ControllerFileTests : IDisposable
     {
         File.WriteAllText(Path.Combine(root, "scenes", "Casa.json"), """{ "objects": [] }""");
         using var world = new World(root);
-        AnimationTestKit.CaptureLog(() => Assert.Null(AnimatorController.Resolve(key)));
+        LogLines.During(() => Assert.Null(AnimatorController.Resolve(key)));
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class ControllerFileTests : IDisposable
             { "objects": [ { "name": "Puerta", "components": [ { "type": "Animator", "fields": { "controller": "rota" } } ] } ] }
             """);
         using var world = new World(root);
-        var log = AnimationTestKit.CaptureLog(() => Assert.Null(world.Scenes.LoadNow("Casa")));
+        var log = LogLines.During(() => Assert.Null(world.Scenes.LoadNow("Casa")));
         Assert.Contains(log, l => l.Contains("rota.json") && l.Contains("states.A.speed"));
         Assert.Contains("missing AnimatorController 'rota'", world.Scenes.LoadError);
     }

@@ -1,6 +1,5 @@
 using Encierro.Platform.Audio;
 using Encierro.Platform.Core;
-using Encierro.Platform.Tests.Animation;
 
 namespace Encierro.Platform.Tests.Audio;
 
@@ -32,7 +31,7 @@ public sealed class AudioClipTests : IDisposable
     public void Missing_or_outside_names_give_no_clip(string key, bool logged)
     {
         using var world = kit.World();
-        var log = AnimationTestKit.CaptureLog(() => Assert.Null(AudioClip.Resolve(key)));
+        var log = LogLines.During(() => Assert.Null(AudioClip.Resolve(key)));
         Assert.Equal(logged, log.Count > 0);
     }
 
@@ -47,7 +46,7 @@ public sealed class AudioClipTests : IDisposable
         using var world = new World(kit.Root);
         var device = new RecordingBackend();
         world.GetSystem<AudioSystem>().UseBackend(device);
-        var log = AnimationTestKit.CaptureLog(() =>
+        var log = LogLines.During(() =>
         {
             Assert.NotNull(world.Scenes.LoadNow("Casa"));
             Assert.Same(world.FindFirst<AudioSource>()!.clip, AudioClip.Resolve("roto"));

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using Encierro.Platform.Audio;
-using Encierro.Platform.Tests.Animation;
 
 namespace Encierro.Platform.Tests.Audio;
 
@@ -48,7 +47,7 @@ public sealed class SoundDecoderTests : IDisposable
         }
 
         AudioClip? clip = null;
-        var log = AnimationTestKit.CaptureLog(() => clip = AudioClip.Load(path));
+        var log = LogLines.During(() => clip = AudioClip.Load(path));
         Assert.Null(clip);
         var line = Assert.Single(log);
         Assert.StartsWith("error: ", line);
@@ -92,7 +91,7 @@ public sealed class SoundDecoderTests : IDisposable
             }
 
             File.WriteAllBytes(path, b);
-            AnimationTestKit.CaptureLog(() =>
+            LogLines.During(() =>
             {
                 var clip = AudioClip.Load(path);
                 var pcm = clip?.DecodeSamples();
@@ -115,7 +114,7 @@ public sealed class SoundDecoderTests : IDisposable
             p.WaitForExit();
         }
 
-        var load = Task.Run(() => AnimationTestKit.CaptureLog(() => Assert.Null(AudioClip.Load(path))));
+        var load = Task.Run(() => LogLines.During(() => Assert.Null(AudioClip.Load(path))));
         Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(5))));
         Assert.Single(await load);
     }

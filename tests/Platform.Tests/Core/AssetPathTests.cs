@@ -13,7 +13,7 @@ public class AssetPathTests
     [InlineData("/etc/passwd", false)]
     [InlineData("a\\b", false)]
     [InlineData("", false)]
-    public void NamesStayInsideTheirFolder(string key, bool kept)
+    public void Names_stay_inside_their_folder(string key, bool kept)
     {
         var dir = Path.Combine(Path.GetTempPath(), "assets");
         var path = AssetPath.Under(dir, key, ".png");
@@ -25,5 +25,5 @@ public class AssetPathTests
     }
 
     [Fact]
-    public void ATextureNameThatClimbsOutIsMissing() => Assert.Null(Texture2D.Resolve("../textures/icono_agarrar"));
+    public void A_texture_name_that_climbs_out_is_missing() => Assert.Null(Texture2D.Resolve("../textures/icono_agarrar"));
 }

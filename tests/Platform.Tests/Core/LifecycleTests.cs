@@ -1,5 +1,4 @@
 using Encierro.Platform.Core;
-using Encierro.Platform.Tests.Services;
 using Encierro.Platform.Tests.Support;
 
 namespace Encierro.Platform.Tests.Core;
@@ -7,7 +6,7 @@ namespace Encierro.Platform.Tests.Core;
 public class LifecycleTests
 {
     [Fact]
-    public void OneBehaviourSeesEveryCallbackInOrder()
+    public void One_behaviour_sees_every_callback_in_order()
     {
         using var world = TestWorld.Create();
         GameObject go = null!;
@@ -33,7 +32,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AComponentThatThrowsEveryStepIsReportedOnceThenCounted()
+    public void A_component_that_throws_every_step_is_reported_once_then_counted()
     {
         using var log = new LogLines();
         using var world = TestWorld.WithScene(_ => new GameObject("a").AddComponent<Thrower>());
@@ -64,7 +63,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void SceneLoadCreatesEverythingBeforeAnyEnableOrFirstFrame()
+    public void Scene_load_creates_everything_before_any_enable_or_first_frame()
     {
         using var world = TestWorld.Create();
         world.Scenes.LoadNow("T", _ =>
@@ -82,7 +81,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ComponentAddedAtRunTimeIsCreatedAtOnceAndStartsBeforeItsFirstFrame()
+    public void Component_added_at_run_time_is_created_at_once_and_starts_before_its_first_frame()
     {
         using var world = TestWorld.WithScene(_ => new GameObject("a").AddComponent<Spawner>());
         world.Frame(0.005f);
@@ -93,7 +92,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DisabledBehaviourGetsNoCallsAndStartsOnlyWhenEnabled()
+    public void Disabled_behaviour_gets_no_calls_and_starts_only_when_enabled()
     {
         using var world = TestWorld.Create();
         Recorder r = null!;
@@ -113,7 +112,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ObjectInactiveAtLoadIsCreatedWhenFirstActivated()
+    public void Object_inactive_at_load_is_created_when_first_activated()
     {
         using var world = TestWorld.Create();
         GameObject go = null!;
@@ -134,7 +133,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DeactivatingAParentStopsChildrenCallbacksRoutinesAndTimedCalls()
+    public void Deactivating_a_parent_stops_children_callbacks_routines_and_timed_calls()
     {
         using var world = TestWorld.Create();
         GameObject parent = null!;
@@ -167,7 +166,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DisablingTheBehaviourKeepsItsRoutinesAndTimedCalls()
+    public void Disabling_the_behaviour_keeps_its_routines_and_timed_calls()
     {
         using var world = TestWorld.WithScene(_ => new GameObject("a").AddComponent<Ticker>());
         var t = world.FindFirst<Ticker>()!;
@@ -183,7 +182,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void LookupsFindActiveObjectsOnly()
+    public void Lookups_find_active_objects_only()
     {
         using var world = TestWorld.Create();
         world.Scenes.LoadNow("T", _ =>
@@ -209,7 +208,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ObjectsMarkedToSurviveOutliveASceneLoad()
+    public void Objects_marked_to_survive_outlive_a_scene_load()
     {
         using var world = TestWorld.Create();
         GameObject keep = null!;
@@ -236,16 +235,17 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void LoadByNameTakesEffectAtTheEndOfTheFrame()
+    public void Load_by_name_takes_effect_at_the_end_of_the_frame()
     {
-        using var world = TestWorld.WithScene(_ => new GameObject("a").AddComponent<Recorder>().label = "a");
+        using var folder = new SceneFolder("Boot", "Second");
+        using var world = TestWorld.WithScene(_ => new GameObject("a").AddComponent<Recorder>().label = "a", folder.Root);
         world.Frame(0.005f);
         Recorder.Events.Clear();
-        world.Scenes.Load("EscenaMenu");
+        world.Scenes.Load("Second");
         Assert.Equal("Test", world.Scenes.ActiveScene.Name);
         world.Frame(0.005f);
         Assert.Equal(["a:update", "a:late", "a:disable", "a:destroy"], Recorder.Of("a"));
-        Assert.Equal("EscenaMenu", world.Scenes.ActiveScene.Name);
+        Assert.Equal("Second", world.Scenes.ActiveScene.Name);
         Assert.Equal(1, world.Scenes.ActiveScene.BuildIndex);
     }
 

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Encierro.Platform.Core;
-using Encierro.Platform.Tests.Animation;
 
 namespace Encierro.Platform.Tests.Core;
 
@@ -20,7 +19,7 @@ public sealed partial class LogTests : IDisposable
     public void The_previous_run_is_kept_lines_are_stamped_and_warnings_and_errors_written_at_once()
     {
         File.WriteAllText(LogFile, "the run before\n");
-        AnimationTestKit.CaptureLog(() =>
+        LogLines.During(() =>
         {
             Log.SetFile(LogFile);
             Log.Info("una línea");
@@ -37,7 +36,7 @@ public sealed partial class LogTests : IDisposable
         Assert.Equal("the run before\n", File.ReadAllText(LogFile + Log.PreviousSuffix));
 
         // The next run keeps this one.
-        AnimationTestKit.CaptureLog(() => Log.SetFile(LogFile));
+        LogLines.During(() => Log.SetFile(LogFile));
         Assert.Contains(" error: roto", File.ReadAllText(LogFile + Log.PreviousSuffix));
         Assert.Equal("", Read(LogFile));
     }
@@ -55,7 +54,7 @@ public sealed partial class LogTests : IDisposable
             File.WriteAllText(LogFile, "the run before\n");
         }
 
-        AnimationTestKit.CaptureLog(() =>
+        LogLines.During(() =>
         {
             Log.SetFile(LogFile);
             Log.Error("escrito");
@@ -71,7 +70,7 @@ public sealed partial class LogTests : IDisposable
     {
         var notAFolder = Path.Combine(dir, "file");
         File.WriteAllText(notAFolder, "");
-        var log = AnimationTestKit.CaptureLog(() =>
+        var log = LogLines.During(() =>
         {
             Log.SetFile(Path.Combine(notAFolder, "encierro.log"));
             Log.Error("sigue");
@@ -83,7 +82,7 @@ public sealed partial class LogTests : IDisposable
         if (OperatingSystem.IsLinux())
         {
             // A full disk: every write fails.
-            log = AnimationTestKit.CaptureLog(() =>
+            log = LogLines.During(() =>
             {
                 Log.SetStream(new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0), "/dev/full");
                 Log.Error("lleno");

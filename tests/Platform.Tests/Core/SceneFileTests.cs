@@ -45,7 +45,7 @@ public class SceneFileTests
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void BadFileIsRefusedWithOneMessageNamingFileObjectAndField(string json, string message)
+    public void Bad_file_is_refused_with_one_message_naming_file_object_and_field(string json, string message)
     {
         using var world = TestWorld.Create();
         var ex = Assert.Throws<SceneFileException>(() =>
@@ -57,7 +57,7 @@ public class SceneFileTests
     }
 
     [Fact]
-    public void FieldsBindByTheirCodeNamesWithReferencesForwardAndBack()
+    public void Fields_bind_by_their_code_names_with_references_forward_and_back()
     {
         using var world = TestWorld.Create();
         const string json = """
@@ -96,30 +96,11 @@ public class SceneFileTests
     }
 
     [Fact]
-    public void EveryContentSceneLoadsWithoutErrors()
+    public void Background_load_switches_in_on_the_frame_loop()
     {
-        using var world = TestWorld.Create();
-        Encierro.Game.GameModule.Register();
-        var files = Directory.GetFiles(Path.Combine(world.ContentRoot, "scenes"), "*.json")
-            .Where(f => Path.GetFileName(f) != "build.json").ToList();
-        Assert.NotEmpty(files);
-        foreach (var name in world.Scenes.BuildList)
-        {
-            Assert.Contains(files, f => Path.GetFileNameWithoutExtension(f) == name);
-        }
-
-        foreach (var f in files)
-        {
-            var scene = world.Scenes.LoadNow(Path.GetFileNameWithoutExtension(f));
-            Assert.True(scene != null, world.Scenes.LoadError);
-        }
-    }
-
-    [Fact]
-    public void BackgroundLoadSwitchesInOnTheFrameLoop()
-    {
-        using var world = TestWorld.WithScene(_ => new GameObject("old"));
-        var op = world.Scenes.LoadInBackground("EscenaMenu");
+        using var folder = new SceneFolder("Boot", "Second");
+        using var world = TestWorld.WithScene(_ => new GameObject("old"), folder.Root);
+        var op = world.Scenes.LoadInBackground("Second");
         for (var i = 0; i < 500 && !op.IsDone; i++)
         {
             world.Frame(0.01f);
@@ -130,11 +111,11 @@ public class SceneFileTests
         }
 
         Assert.True(op.IsDone);
-        Assert.Equal("EscenaMenu", world.Scenes.ActiveScene.Name);
+        Assert.Equal("Second", world.Scenes.ActiveScene.Name);
     }
 
     [Fact]
-    public void AMissingSceneIsReportedAndTheCurrentOneKept()
+    public void A_missing_scene_is_reported_and_the_current_one_kept()
     {
         using var world = TestWorld.WithScene(_ => new GameObject("old"));
         world.Scenes.Load("NoSuchScene");
@@ -149,10 +130,10 @@ public class SceneFileTests
     [InlineData("/etc/passwd")]
     [InlineData("../../README.md")]
     [InlineData("")]
-    public void ASceneNameOutsideTheScenesFolderIsRefused(string name)
+    public void A_scene_name_outside_the_scenes_folder_is_refused(string name)
     {
         using var world = TestWorld.WithScene(_ => new GameObject("old"));
-        using var log = new Services.LogLines();
+        using var log = new LogLines();
 
         Assert.Null(world.Scenes.LoadNow(name));
         Assert.Equal("Test", world.Scenes.ActiveScene.Name);
@@ -171,7 +152,7 @@ public class SceneFileTests
     }
 
     [Fact]
-    public void ABuildListNameOutsideTheScenesFolderIsRefused()
+    public void A_build_list_name_outside_the_scenes_folder_is_refused()
     {
         var root = Path.Combine(Path.GetTempPath(), "encierro-build-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "scenes"));

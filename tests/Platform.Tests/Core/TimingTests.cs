@@ -13,7 +13,7 @@ public class TimingTests
     [InlineData(new[] { 0.015f, 0.015f, 0.015f, 0.015f }, new[] { 0, 1, 1, 1 })]
     // A hitch: capped at a third of a second, at most five steps, the rest dropped.
     [InlineData(new[] { 1.0f, 0.02f }, new[] { 5, 1 })]
-    public void FixedStepsPerFrameFollowTheAccumulatedTime(float[] frames, int[] expected)
+    public void Fixed_steps_per_frame_follow_the_accumulated_time(float[] frames, int[] expected)
     {
         using var world = TestWorld.WithScene(_ => new GameObject("a").AddComponent<FixedCounter>());
         var c = world.FindFirst<FixedCounter>()!;
@@ -30,7 +30,7 @@ public class TimingTests
     }
 
     [Fact]
-    public void FrameTimeIsCapped()
+    public void Frame_time_is_capped()
     {
         using var world = TestWorld.Create();
         world.Frame(2f);
@@ -39,7 +39,7 @@ public class TimingTests
     }
 
     [Fact]
-    public void RoutineFirstStepRunsInsideTheStartCall()
+    public void Routine_first_step_runs_inside_the_start_call()
     {
         using var world = TestWorld.WithScene(_ => new GameObject("a").AddComponent<Sequencer>());
         var s = world.FindFirst<Sequencer>()!;
@@ -48,7 +48,7 @@ public class TimingTests
     }
 
     [Fact]
-    public void RoutineWaitsResumeAtTheirPhase()
+    public void Routine_waits_resume_at_their_phase()
     {
         using var world = TestWorld.WithScene(_ => new GameObject("a").AddComponent<Sequencer>());
         var s = world.FindFirst<Sequencer>()!;
@@ -64,7 +64,7 @@ public class TimingTests
     }
 
     [Fact]
-    public void RoutinesStopByHandleByNameAndAll()
+    public void Routines_stop_by_handle_by_name_and_all()
     {
         using var world = TestWorld.WithScene(_ => new GameObject("a").AddComponent<Ticker>());
         var t = world.FindFirst<Ticker>()!;
@@ -87,7 +87,7 @@ public class TimingTests
     }
 
     [Fact]
-    public void TimedCallsOfOneNameCanBePendingTogetherAndCancelByName()
+    public void Timed_calls_of_one_name_can_be_pending_together_and_cancel_by_name()
     {
         using var world = TestWorld.WithScene(_ => new GameObject("a").AddComponent<Ticker>());
         var t = world.FindFirst<Ticker>()!;
@@ -108,7 +108,7 @@ public class TimingTests
     }
 
     [Fact]
-    public void CancelAllAndUnknownMethodNames()
+    public void Cancel_all_and_unknown_method_names()
     {
         using var world = TestWorld.WithScene(_ => new GameObject("a").AddComponent<Ticker>());
         var t = world.FindFirst<Ticker>()!;
@@ -124,7 +124,7 @@ public class TimingTests
     }
 
     [Fact]
-    public void RandomRangesKeepTheirBounds()
+    public void Random_ranges_keep_their_bounds()
     {
         Rng.Seed(7);
         var ints = Enumerable.Range(0, 2000).Select(_ => Rng.Range(0, 3)).ToList();

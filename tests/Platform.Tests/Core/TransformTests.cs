@@ -7,7 +7,7 @@ namespace Encierro.Platform.Tests.Core;
 public class TransformTests
 {
     [Fact]
-    public void ReparentingKeepsOrResetsTheWorldPose()
+    public void Reparenting_keeps_or_resets_the_world_pose()
     {
         using var world = TestWorld.Create();
         world.Scenes.LoadNow("T", _ => { });
@@ -32,7 +32,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void AxesFollowTheLeftHandedConvention()
+    public void Axes_follow_the_left_handed_convention()
     {
         using var world = TestWorld.Create();
         var go = new GameObject("a");
@@ -49,7 +49,7 @@ public class TransformTests
     [InlineData(30, 45, 10)]
     [InlineData(350, 270, 0)]
     [InlineData(0, 180, 90)]
-    public void EulerAnglesRoundTrip(float x, float y, float z)
+    public void Euler_angles_round_trip(float x, float y, float z)
     {
         var e = MathX.ToEuler(MathX.Euler(x, y, z));
         var q1 = MathX.Euler(x, y, z);
@@ -58,7 +58,7 @@ public class TransformTests
     }
 
     [Fact]
-    public void DeltaAngleGoesTheShortWay()
+    public void Delta_angle_goes_the_short_way()
     {
         Assert.Equal(20f, MathX.DeltaAngle(350, 10), 3);
         Assert.Equal(-20f, MathX.DeltaAngle(10, 350), 3);

@@ -1,3 +1,4 @@
+using Encierro.Platform.Core;
 using Encierro.Platform.Hosting;
 
 namespace Encierro.Platform.Tests.Hosting;
@@ -45,6 +46,24 @@ public sealed class CommandLineTests : IDisposable
         var (options, headless) = CommandLine.Parse(["--screenshot", shot, "--frames", "3"]);
         Assert.Equal(shot, options!.ScreenshotPath);
         Assert.False(headless);
+    }
+
+    /// <summary>A replay's shots go to the ignored out folder; only "--shots ." writes the tracked ones.</summary>
+    [Theory]
+    [InlineData(null, "out/docs/screenshots/a.png")]
+    [InlineData(".", "./docs/screenshots/a.png")]
+    [InlineData("/tmp/elsewhere", "/tmp/elsewhere/docs/screenshots/a.png")]
+    public void A_scripts_shots_land_in_the_shot_folder(string? folder, string expected)
+    {
+        var script = Path.Combine(dir, "walk.txt");
+        File.WriteAllText(script, "0 shot docs/screenshots/a.png\n");
+        string[] args = folder == null ? ["--script", script] : ["--script", script, "--shots", folder];
+        var (options, _) = CommandLine.Parse(args);
+        var shots = new List<string>();
+
+        options!.Script!.Apply(0, new ScriptedInput(), shots.Add);
+
+        Assert.Equal([expected], shots);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Encierro.Platform.Tests.Hosting;
 public class InputScriptTests
 {
     [Fact]
-    public void StepsPlayOnTheirFramesInAHeadlessRun()
+    public void Steps_play_on_their_frames_in_a_headless_run()
     {
         const string text = """
             # walk, use, look, stop
@@ -53,7 +53,7 @@ public class InputScriptTests
     [InlineData(null, "docs/screenshots/a.png", "docs/screenshots/a.png")]
     [InlineData("out", "docs/screenshots/a.png", "out/docs/screenshots/a.png")]
     [InlineData("out", "/tmp/a.png", "/tmp/a.png")]
-    public void ShotsGoUnderTheShotFolder(string? folder, string file, string expected)
+    public void Shots_go_under_the_shot_folder(string? folder, string file, string expected)
     {
         var script = InputScript.Parse("t", $"0 shot {file}", folder);
         var shots = new List<string>();
@@ -73,7 +73,7 @@ public class InputScriptTests
     [InlineData("3 mouse 0 -Infinity", "t:1: needs DX DY")]
     [InlineData("3 tap 1,2", "t:1: needs one key")]
     [InlineData("3 hold -1", "t:1: needs one key")]
-    public void BadStepsNameTheirLine(string line, string message)
+    public void Bad_steps_name_their_line(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse("t", line));
         Assert.StartsWith(message, e.Message);
@@ -85,7 +85,7 @@ public class InputScriptTests
     [InlineData("e", Key.E)]
     [InlineData("LeftShift", Key.LeftShift)]
     [InlineData("space", Key.Space)]
-    public void KeysAreTakenByNameOnly(string name, Key key)
+    public void Keys_are_taken_by_name_only(string name, Key key)
     {
         var script = InputScript.Parse("t", $"0 hold {name}");
         var input = new ScriptedInput();

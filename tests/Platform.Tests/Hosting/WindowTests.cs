@@ -1,53 +1,25 @@
 using Encierro.Platform.Hosting;
 using Encierro.Platform.Rendering;
-using Encierro.Platform.Tests.Support;
 
 namespace Encierro.Platform.Tests.Hosting;
 
 [Collection("Window")]
 public class WindowTests
 {
-    [WindowFact]
-    public void GameStartsAndDrawsTheLitRoom()
-    {
-        Encierro.Game.GameModule.Register();
-        var png = Path.Combine(Path.GetTempPath(), $"encierro-start-{Environment.ProcessId}.png");
-        File.Delete(png);
-        var summary = WindowHost.Run(new HostOptions { Frames = 40, ScreenshotPath = png });
-
-        // Boot hands over to the menu scene at build index 1.
-        Assert.Equal("EscenaMenu", summary.Scene);
-        Assert.Null(summary.LoadError);
-        var shot = PngCodec.Decode("shot", File.ReadAllBytes(png))!;
-        Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        var lum = new List<float>();
-        for (var y = 0; y < shot.Height; y += 8)
-        {
-            for (var x = 0; x < shot.Width; x += 8)
-            {
-                var c = shot.GetPixel(x, y);
-                lum.Add((0.3f * c.R) + (0.59f * c.G) + (0.11f * c.B));
-            }
-        }
-
-        // A night scene is dark, but a good part of it must still be seen.
-        var seen = lum.Count(l => l > 0.05f) / (float)lum.Count;
-        Assert.True(seen > 0.15f, $"only {seen:P0} of the frame is above black");
-        Assert.True(lum.Max() - lum.Min() > 0.2f, "the frame is one flat colour");
-    }
+    // A scene of engine parts only: the host's own behaviour needs none of the game's.
+    private const string DemoScene = "DemoSwing";
 
     [WindowFact]
     public void A_screenshot_that_cannot_be_written_is_an_error_line_and_the_run_goes_on()
     {
-        Encierro.Game.GameModule.Register();
         var dir = Directory.CreateTempSubdirectory("encierro-shot-").FullName;
         try
         {
             var notAFolder = Path.Combine(dir, "file");
             File.WriteAllText(notAFolder, "");
             RunSummary summary = null!;
-            var log = Animation.AnimationTestKit.CaptureLog(() =>
-                summary = WindowHost.Run(new HostOptions { Frames = 3, ScreenshotPath = Path.Combine(notAFolder, "x.png") }));
+            var log = LogLines.During(() =>
+                summary = WindowHost.Run(new HostOptions { Scene = DemoScene, Frames = 3, ScreenshotPath = Path.Combine(notAFolder, "x.png") }));
             Assert.Equal(3, summary.Frames);
             Assert.Single(log, l => l.StartsWith("error: screenshot", StringComparison.Ordinal) && l.Contains("not saved"));
         }
@@ -71,7 +43,7 @@ public class WindowTests
         {
             using var world = new Encierro.Platform.Core.World(root);
             var renderer = world.AddSystem(new RenderSystem());
-            var log = Animation.AnimationTestKit.CaptureLog(() =>
+            var log = LogLines.During(() =>
             {
                 renderer.Initialise(root);
                 world.Scenes.LoadNow("Room", _ =>
@@ -96,10 +68,9 @@ public class WindowTests
     [WindowFact]
     public void F11_enters_fullscreen_and_a_second_press_leaves_it_also_when_tapped_within_a_frame()
     {
-        Encierro.Game.GameModule.Register();
         var seen = new FullscreenProbe();
         var script = InputScript.Parse("f11", "5 tap F11\n20 tap F11\n30 quit\n");
-        WindowHost.Run(new HostOptions { Scene = "Boot", Frames = 30, Script = script, Setup = w => w.AddSystem(seen) });
+        WindowHost.Run(new HostOptions { Scene = DemoScene, Frames = 30, Script = script, Setup = w => w.AddSystem(seen) });
         Assert.False(seen.States[3]);
         Assert.True(seen.States[10]);
         Assert.False(seen.States[25]);

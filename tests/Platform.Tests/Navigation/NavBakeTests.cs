@@ -1,4 +1,5 @@
 using System.Numerics;
+using Encierro.Platform.Core;
 using Encierro.Platform.Navigation;
 
 namespace Encierro.Platform.Tests.Navigation;

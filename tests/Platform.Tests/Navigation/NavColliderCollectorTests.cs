@@ -2,6 +2,7 @@ using System.Numerics;
 using Encierro.Platform.Core;
 using Encierro.Platform.Navigation;
 using Encierro.Platform.Physics;
+using Encierro.Platform.Tests.Support;
 
 namespace Encierro.Platform.Tests.Navigation;
 
@@ -22,17 +23,17 @@ public class NavColliderCollectorTests
     [Fact]
     public void A_scene_of_colliders_bakes_with_walls_as_obstacles_and_doors_left_open()
     {
-        using var world = new World();
+        using var world = new World(TestProject.Settings);
         var nav = world.GetSystem<NavigationSystem>();
         nav.Settings = TestHouse.Settings;
         world.Scenes.LoadNow("rooms", _ =>
         {
-            Box("floor", new Vector3(0, -0.2f, 0), new Vector3(12, 0, 6), "PisoAgente");
-            Box("wall south", new Vector3(5.9f, 0, 0), new Vector3(6.1f, 2.6f, 2.4f), "Estatico");
-            Box("wall north", new Vector3(5.9f, 0, 3.6f), new Vector3(6.1f, 2.6f, 6), "Estatico");
-            Box("door", new Vector3(5.95f, 0, 2.4f), new Vector3(6.05f, 2.2f, 3.6f), "Estatico", "Puerta");
-            Box("crate", new Vector3(2, 0, 2), new Vector3(3, 1, 3), "Elemento", body: true);
-            var player = new GameObject("player") { Layer = Layers.NameToLayer("Jugador") };
+            Box("floor", new Vector3(0, -0.2f, 0), new Vector3(12, 0, 6), "Walkable");
+            Box("wall south", new Vector3(5.9f, 0, 0), new Vector3(6.1f, 2.6f, 2.4f), "Static");
+            Box("wall north", new Vector3(5.9f, 0, 3.6f), new Vector3(6.1f, 2.6f, 6), "Static");
+            Box("door", new Vector3(5.95f, 0, 2.4f), new Vector3(6.05f, 2.2f, 3.6f), "Static", "Door");
+            Box("crate", new Vector3(2, 0, 2), new Vector3(3, 1, 3), "Item", body: true);
+            var player = new GameObject("player") { Layer = Layers.NameToLayer("Player") };
             player.Transform.Position = new Vector3(9, 0.95f, 4.5f);
             player.AddComponent<CharacterController>();
         });

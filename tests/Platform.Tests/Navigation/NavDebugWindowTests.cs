@@ -3,7 +3,6 @@ using Encierro.Platform.Core;
 using Encierro.Platform.Hosting;
 using Encierro.Platform.Navigation;
 using Encierro.Platform.Rendering;
-using Encierro.Platform.Tests.Support;
 
 namespace Encierro.Platform.Tests.Navigation;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Encierro.Platform.Core;
 using Encierro.Platform.Navigation;
+using Encierro.Platform.Tests.Support;
 
 namespace Encierro.Platform.Tests.Navigation;
 
@@ -77,7 +78,7 @@ public class NavMeshAgentTests
     [Fact]
     public void Right_after_a_new_destination_the_remaining_distance_is_that_of_the_new_path()
     {
-        using var world = new World();
+        using var world = new World(TestProject.Settings);
         var agent = Spawn(world, TestHouse.RoomA);
 
         Assert.True(agent.SetDestination(TestHouse.RoomB));
@@ -94,7 +95,7 @@ public class NavMeshAgentTests
     [InlineData(1.5f)]
     public void Remaining_distance_falls_while_walking_and_ends_at_the_stopping_distance(float stoppingDistance)
     {
-        using var world = new World();
+        using var world = new World(TestProject.Settings);
         var agent = Spawn(world, TestHouse.RoomA);
         agent.stoppingDistance = stoppingDistance;
         agent.SetDestination(TestHouse.RoomB);
@@ -116,7 +117,7 @@ public class NavMeshAgentTests
     [Fact]
     public void The_agent_walks_down_the_stairs_to_the_basement()
     {
-        using var world = new World();
+        using var world = new World(TestProject.Settings);
         var agent = Spawn(world, new Vector3(4, 0, 1));
         agent.SetDestination(TestHouse.Basement);
 
@@ -127,7 +128,7 @@ public class NavMeshAgentTests
     [Fact]
     public void Stopped_halts_in_place_keeps_the_path_and_resumes_it()
     {
-        using var world = new World();
+        using var world = new World(TestProject.Settings);
         var agent = Spawn(world, TestHouse.RoomA);
         agent.SetDestination(TestHouse.RoomB);
         world.RunFrames(50, Dt);
@@ -151,7 +152,7 @@ public class NavMeshAgentTests
     [Fact]
     public void Warp_while_disabled_lands_on_the_floor_and_clears_the_path()
     {
-        using var world = new World();
+        using var world = new World(TestProject.Settings);
         var agent = Spawn(world, TestHouse.RoomA);
         agent.SetDestination(TestHouse.RoomB);
         world.RunFrames(10, Dt);
@@ -174,7 +175,7 @@ public class NavMeshAgentTests
     [Fact]
     public void A_speed_set_while_disabled_takes_effect_when_enabled()
     {
-        using var world = new World();
+        using var world = new World(TestProject.Settings);
         var agent = Spawn(world, new Vector3(7, 0, 1));
         agent.Enabled = false;
         agent.speed = 1f;
@@ -192,7 +193,7 @@ public class NavMeshAgentTests
     [Fact]
     public void Re_enabling_takes_up_from_where_the_object_stands()
     {
-        using var world = new World();
+        using var world = new World(TestProject.Settings);
         var agent = Spawn(world, TestHouse.RoomA);
         agent.SetDestination(TestHouse.RoomB);
         world.RunFrames(10, Dt);
@@ -210,7 +211,7 @@ public class NavMeshAgentTests
     [Fact]
     public void The_agent_turns_to_face_its_way()
     {
-        using var world = new World();
+        using var world = new World(TestProject.Settings);
         var agent = Spawn(world, new Vector3(7, 0, 1));
         agent.SetDestination(new Vector3(11, 0, 1));
 
@@ -223,7 +224,7 @@ public class NavMeshAgentTests
     [Fact]
     public void A_disabled_agent_refuses_destinations_and_does_not_move()
     {
-        using var world = new World();
+        using var world = new World(TestProject.Settings);
         var agent = Spawn(world, TestHouse.RoomA);
         agent.Enabled = false;
 
@@ -237,7 +238,7 @@ public class NavMeshAgentTests
     [Fact]
     public void The_agent_never_leaves_the_mesh_over_a_long_random_walk()
     {
-        using var world = new World();
+        using var world = new World(TestProject.Settings);
         var agent = Spawn(world, TestHouse.RoomA);
         agent.speed = 3.5f;
         var mesh = world.GetSystem<NavigationSystem>().Mesh!;
@@ -266,7 +267,7 @@ public class NavMeshAgentTests
     [Fact]
     public void Sample_position_projects_a_point_above_the_floor()
     {
-        using var world = new World();
+        using var world = new World(TestProject.Settings);
         Spawn(world, TestHouse.RoomA);
 
         Assert.True(NavMesh.SamplePosition(new Vector3(3, 1, 6), out var hit, 2f));

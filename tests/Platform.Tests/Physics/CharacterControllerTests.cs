@@ -1,7 +1,6 @@
 using System.Numerics;
 using Encierro.Platform.Core;
 using Encierro.Platform.Physics;
-using Encierro.Platform.Tests.Services;
 
 namespace Encierro.Platform.Tests.Physics;
 
@@ -14,7 +13,7 @@ public sealed class CharacterControllerTests
         {
             Scenes.Floor();
             build();
-            var go = new GameObject("Player") { Layer = Scenes.Layer("Jugador") };
+            var go = new GameObject("Player") { Layer = Scenes.Layer("Player") };
             go.Transform.Position = new Vector3(0, 1.02f, 0);
             p = go.AddComponent<CharacterController>();
             p.radius = 0.4f;
@@ -46,10 +45,34 @@ public sealed class CharacterControllerTests
         Assert.True((player.CollisionFlags & CollisionFlags.Below) != 0);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1e-6f)]
+    [InlineData(0.003f)]
+    public void AMoveThatEndsJustShortOfSomethingKeepsASkinFromIt(float shortBy)
+    {
+        using var world = Level(() => Scenes.Box("Ceiling", new Vector3(0, 3.5f, 0), new Vector3(10, 1, 10), "Static"), out var player);
+        Walk(world, player, Vector3.Zero, 10);
+        var top = player.Transform.Position.Y + 1f;
+        var room = 3f - top;
+
+        // Rising by all the room there is (or a hair less) stops a skin below the ceiling.
+        var flags = player.Move(new Vector3(0, room - shortBy, 0));
+        Assert.True((flags & CollisionFlags.Above) != 0);
+        Assert.InRange(3f - (player.Transform.Position.Y + 1f), 0.005f, 0.011f);
+
+        // And a step sideways from there is a free step along the ceiling, not one held by it.
+        var y = player.Transform.Position.Y;
+        flags = player.Move(new Vector3(0.2f, 0, 0));
+        Assert.Equal(0.2f, player.Transform.Position.X, 3);
+        Assert.Equal(y, player.Transform.Position.Y, 3);
+        Assert.True((flags & CollisionFlags.Below) == 0, "held up in the air");
+    }
+
     [Fact]
     public void WalksIntoAWallAndSlidesAlongIt()
     {
-        using var world = Level(() => Scenes.Box("Wall", new Vector3(2, 1, 0), new Vector3(1, 2, 20), "Estatico"), out var player);
+        using var world = Level(() => Scenes.Box("Wall", new Vector3(2, 1, 0), new Vector3(1, 2, 20), "Static"), out var player);
         Walk(world, player, new Vector3(3, 0, 3), 60);
         var p = player.Transform.Position;
         Assert.InRange(p.X, 1.0f, 1.1f);
@@ -62,10 +85,10 @@ public sealed class CharacterControllerTests
     [InlineData(true, true)]
     public void WallOnALayerTheMatrixKeepsApartIsWalkedThrough(bool ignored, bool passes)
     {
-        using var world = Level(() => Scenes.Box("Wall", new Vector3(2, 1, 0), new Vector3(1, 2, 20), "Fantasma"), out var player);
+        using var world = Level(() => Scenes.Box("Wall", new Vector3(2, 1, 0), new Vector3(1, 2, 20), "Ghost"), out var player);
         // The matrix changes after the capsule has already moved.
         Walk(world, player, Vector3.Zero, 1);
-        world.GetSystem<PhysicsSystem>().IgnoreLayerCollision(Scenes.Layer("Jugador"), Scenes.Layer("Fantasma"), ignored);
+        world.GetSystem<PhysicsSystem>().IgnoreLayerCollision(Scenes.Layer("Player"), Scenes.Layer("Ghost"), ignored);
         Walk(world, player, new Vector3(3, 0, 0), 60);
         var x = player.Transform.Position.X;
         if (passes)
@@ -83,7 +106,7 @@ public sealed class CharacterControllerTests
     [InlineData(0.6f, false)]
     public void ClimbsStepsOnlyUpToItsStepOffset(float stepHeight, bool climbs)
     {
-        using var world = Level(() => Scenes.Box("Step", new Vector3(3, stepHeight / 2, 0), new Vector3(2, stepHeight, 4), "Estatico"),
+        using var world = Level(() => Scenes.Box("Step", new Vector3(3, stepHeight / 2, 0), new Vector3(2, stepHeight, 4), "Static"),
             out var player);
         Walk(world, player, new Vector3(3, 0, 0), 50);
         var p = player.Transform.Position;
@@ -107,7 +130,7 @@ public sealed class CharacterControllerTests
     {
         using var world = Level(() =>
         {
-            var ramp = Scenes.Box("Ramp", new Vector3(4, 0, 0), new Vector3(4, 0.2f, 4), "Estatico");
+            var ramp = Scenes.Box("Ramp", new Vector3(4, 0, 0), new Vector3(4, 0.2f, 4), "Static");
             ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathX.Deg2Rad);
         }, out var player);
         // Moved once with the scene's 45 degrees before the limit given here applies.
@@ -133,7 +156,7 @@ public sealed class CharacterControllerTests
     [Fact]
     public void CrouchesUnderALowCeilingAndIsRefusedStanding()
     {
-        using var world = Level(() => Scenes.Box("Ceiling", new Vector3(3, 1.75f, 0), new Vector3(2, 0.5f, 4), "Estatico"), out var player);
+        using var world = Level(() => Scenes.Box("Ceiling", new Vector3(3, 1.75f, 0), new Vector3(2, 0.5f, 4), "Static"), out var player);
         // Crouch: half the height, centre lowered so the feet stay put.
         player.height = 1f;
         player.center = new Vector3(0, -0.5f, 0);
@@ -143,19 +166,19 @@ public sealed class CharacterControllerTests
 
         var centre = player.WorldBounds.Center;
         var blocked = Encierro.Platform.Physics.Physics.Raycast(centre, Vector3.UnitY, out _, player.height / 2 + 0.2f + 0.5f,
-            Layers.GetMask("Estatico"));
+            Layers.GetMask("Static"));
         Assert.True(blocked);
 
         // Standing up in the open is not refused.
         Walk(world, player, new Vector3(3, 0, 0), 60);
         centre = player.WorldBounds.Center;
-        Assert.False(Encierro.Platform.Physics.Physics.Raycast(centre, Vector3.UnitY, out _, 1.2f, Layers.GetMask("Estatico")));
+        Assert.False(Encierro.Platform.Physics.Physics.Raycast(centre, Vector3.UnitY, out _, 1.2f, Layers.GetMask("Static")));
     }
 
     [Fact]
     public void TallCapsuleCannotWalkUnderTheLowCeiling()
     {
-        using var world = Level(() => Scenes.Box("Ceiling", new Vector3(3, 1.75f, 0), new Vector3(2, 0.5f, 4), "Estatico"), out var player);
+        using var world = Level(() => Scenes.Box("Ceiling", new Vector3(3, 1.75f, 0), new Vector3(2, 0.5f, 4), "Static"), out var player);
         Walk(world, player, new Vector3(3, 0, 0), 60);
         Assert.True(player.Transform.Position.X < 2f);
     }
@@ -167,7 +190,7 @@ public sealed class CharacterControllerTests
     public void CrouchedCapsuleFitsUnderACeilingCloserThanItsStep(float ceilingBottom)
     {
         using var world = Level(
-            () => Scenes.Box("Ceiling", new Vector3(3, ceilingBottom + 0.25f, 0), new Vector3(2, 0.5f, 4), "Estatico"),
+            () => Scenes.Box("Ceiling", new Vector3(3, ceilingBottom + 0.25f, 0), new Vector3(2, 0.5f, 4), "Static"),
             out var player);
         player.height = 1f;
         player.center = new Vector3(0, -0.5f, 0);
@@ -181,7 +204,7 @@ public sealed class CharacterControllerTests
     public void PlacedPartlyInsideAWallItIsPushedOutOnItsOwnSide(float x, float expected)
     {
         // The wall spans x 1.5 to 1.7; the capsule's radius is 0.4.
-        using var world = Level(() => Scenes.Box("Wall", new Vector3(1.6f, 1, 0), new Vector3(0.2f, 2, 20), "Estatico"), out var player);
+        using var world = Level(() => Scenes.Box("Wall", new Vector3(1.6f, 1, 0), new Vector3(0.2f, 2, 20), "Static"), out var player);
         player.Transform.Position = new Vector3(x, 1.02f, 0);
         player.Move(Vector3.Zero);
         Assert.Equal(expected, player.Transform.Position.X, 2);
@@ -195,7 +218,7 @@ public sealed class CharacterControllerTests
     [InlineData(45f, true)]
     public void GlancingIntoAWallThinnerThanItsRadiusItNeverGoesIn(float degrees, bool crouchCycles)
     {
-        using var world = Level(() => Scenes.Box("Wall", new Vector3(2, 1, 0), new Vector3(0.2f, 2, 40), "Estatico"), out var player);
+        using var world = Level(() => Scenes.Box("Wall", new Vector3(2, 1, 0), new Vector3(0.2f, 2, 40), "Static"), out var player);
         var into = MathF.Sin(degrees * MathX.Deg2Rad);
         var along = MathF.Cos(degrees * MathX.Deg2Rad);
         // Start touching the wall's face (x 1.9) within float noise.
@@ -220,8 +243,8 @@ public sealed class CharacterControllerTests
     {
         using var world = Level(() =>
         {
-            Scenes.Box("East", new Vector3(2, 1, 0), new Vector3(0.2f, 2, 10), "Estatico");
-            Scenes.Box("North", new Vector3(0, 1, 2), new Vector3(10, 2, 0.2f), "Estatico");
+            Scenes.Box("East", new Vector3(2, 1, 0), new Vector3(0.2f, 2, 10), "Static");
+            Scenes.Box("North", new Vector3(0, 1, 2), new Vector3(10, 2, 0.2f), "Static");
         }, out var player);
         for (var i = 0; i < 400; i++)
         {
@@ -236,7 +259,7 @@ public sealed class CharacterControllerTests
     public void StandingUpUnderACeilingEdgeOffItsAxisIsRefusedUntilThereIsRoom()
     {
         // The ceiling's edge is 0.2 beside the capsule's axis, at 1.4: a ray straight up misses it.
-        using var world = Level(() => Scenes.Box("Shelf", new Vector3(1.0f, 1.65f, 0), new Vector3(1.6f, 0.5f, 4), "Estatico"), out var player);
+        using var world = Level(() => Scenes.Box("Shelf", new Vector3(1.0f, 1.65f, 0), new Vector3(1.6f, 0.5f, 4), "Static"), out var player);
         player.height = 1f;
         player.center = new Vector3(0, -0.5f, 0);
         Walk(world, player, Vector3.Zero, 5);
@@ -264,7 +287,7 @@ public sealed class CharacterControllerTests
     public void FoundInsideStaticGeometryItIsPutBackWhereItLastStoodWithOneWarning()
     {
         using var log = new LogLines();
-        using var world = Level(() => Scenes.Box("Block", new Vector3(3, 1, 0), new Vector3(2, 2, 2), "Estatico"), out var player);
+        using var world = Level(() => Scenes.Box("Block", new Vector3(3, 1, 0), new Vector3(2, 2, 2), "Static"), out var player);
         Walk(world, player, new Vector3(1, 0, 0), 10);
         var good = player.Transform.Position;
         for (var i = 0; i < 50; i++)
@@ -279,6 +302,27 @@ public sealed class CharacterControllerTests
         Assert.Single(warnings);
         Assert.Contains("inside static geometry", warnings[0]);
         Assert.DoesNotContain(log.Lines, l => l.StartsWith("error:"));
+    }
+
+    [Fact]
+    public void ADoorThatSwingsIntoItIsNotGeometryItIsCaughtIn()
+    {
+        using var log = new LogLines();
+        GameObject? door = null;
+        using var world = Level(() => door = Scenes.Box("Door", new Vector3(0.2f, 1, 1.5f), new Vector3(0.1f, 2, 1), "Static"), out var player);
+        Walk(world, player, Vector3.Zero, 5);
+        // A level piece without a body turned by its animation: it closes over where he stands.
+        for (var i = 0; i <= 10; i++)
+        {
+            door!.Transform.Position = new Vector3(0.2f, 1, 1.5f - i * 0.12f);
+            Walk(world, player, new Vector3(0, 0, -1f), 1);
+        }
+
+        // He walks out of it the way he was going, and nothing pulls him back.
+        var z = player.Transform.Position.Z;
+        Walk(world, player, new Vector3(0, 0, -1f), 30);
+        Assert.True(player.Transform.Position.Z < z - 0.4f, $"held at {player.Transform.Position}");
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("warning:"));
     }
 
     [Fact]
@@ -312,9 +356,25 @@ public sealed class CharacterControllerTests
         Assert.Equal(good, player.Transform.Position);
         Assert.Single(log.Lines, l => l.StartsWith("warning:"));
 
-        // A position that became NaN is put back too, and good moves go on from there.
+        // A position or a turn that became NaN is put back too, and good moves go on from there.
         player.Transform.Position = new Vector3(float.NaN, 0, 0);
         Walk(world, player, new Vector3(1, 0, 0), 10);
         Assert.InRange(player.Transform.Position.X, 0.1f, 0.3f);
+        player.Transform.Rotation = new Quaternion(float.NaN, 0, 0, 1);
+        Walk(world, player, new Vector3(1, 0, 0), 10);
+        Assert.Equal(Quaternion.Identity, player.Transform.Rotation);
+        Assert.InRange(player.Transform.Position.X, 0.3f, 0.5f);
+    }
+
+    [Fact]
+    public void ATurnThatIsNotANumberOnItsFirstMoveStandsItUpright()
+    {
+        using var log = new LogLines();
+        using var world = Level(() => { }, out var player);
+        player.Transform.Rotation = new Quaternion(float.NaN, 0, 0, 1);
+        Walk(world, player, new Vector3(1, 0, 0), 10);
+        Assert.Equal(Quaternion.Identity, player.Transform.Rotation);
+        Assert.InRange(player.Transform.Position.X, 0.1f, 0.3f);
+        Assert.Single(log.Lines, l => l.StartsWith("warning:") && l.Contains("stood upright"));
     }
 }

@@ -47,11 +47,11 @@ public sealed class ContactEventTests
         Rigidbody? rb = null;
         using var world = Scenes.Load(() =>
         {
-            Scenes.Floor("Estatico");
-            rb = Scenes.Body(Scenes.Box("Ghost", new Vector3(0, 2, 0), Vector3.One, "Fantasma"));
+            Scenes.Floor("Static");
+            rb = Scenes.Body(Scenes.Box("Ghost", new Vector3(0, 2, 0), Vector3.One, "Ghost"));
         });
         var physics = world.GetSystem<PhysicsSystem>();
-        physics.IgnoreLayerCollision(Scenes.Layer("Fantasma"), Scenes.Layer("Estatico"));
+        physics.IgnoreLayerCollision(Scenes.Layer("Ghost"), Scenes.Layer("Static"));
         world.RunFrames(60, 0.02f);
         Assert.True(rb!.Transform.Position.Y < -1f);
     }
@@ -63,30 +63,15 @@ public sealed class ContactEventTests
         try
         {
             File.WriteAllText(Path.Combine(dir.FullName, "project.json"),
-                """{ "physics": { "ignore": [["Jugador", "Hueso"], ["Nope", "Default"]] } }""");
+                """{ "layers": ["Default", "Static", "Player", "Bone"], "physics": { "ignore": [["Player", "Bone"], ["Nope", "Default"]] } }""");
             using var world = new World(dir.FullName);
             var physics = world.GetSystem<PhysicsSystem>();
-            Assert.False(physics.LayersCollide(Scenes.Layer("Hueso"), Scenes.Layer("Jugador")));
-            Assert.True(physics.LayersCollide(Scenes.Layer("Hueso"), Scenes.Layer("Estatico")));
+            Assert.False(physics.LayersCollide(Scenes.Layer("Bone"), Scenes.Layer("Player")));
+            Assert.True(physics.LayersCollide(Scenes.Layer("Bone"), Scenes.Layer("Static")));
         }
         finally
         {
             dir.Delete(true);
         }
-    }
-
-    [Fact]
-    public void ShippedSettingsNameOnlyKnownLayers()
-    {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(root.FullName, "content", "project.json")))
-        {
-            root = root.Parent!;
-        }
-
-        using var world = new World(Path.Combine(root.FullName, "content"));
-        var physics = world.GetSystem<PhysicsSystem>();
-        Assert.True(physics.LayersCollide(Scenes.Layer("Estatico"), Scenes.Layer("Elemento")));
-        Assert.False(physics.LayersCollide(Scenes.Layer("Jugador"), Scenes.Layer("Hueso")));
     }
 }

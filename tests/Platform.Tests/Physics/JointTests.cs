@@ -69,7 +69,7 @@ public sealed class JointTests
             Rigidbody? previous = null;
             for (var i = 0; i < 4; i++)
             {
-                var bone = new GameObject("Bone" + i) { Layer = Scenes.Layer("Hueso") };
+                var bone = new GameObject("Bone" + i) { Layer = Scenes.Layer("Bone") };
                 bone.Transform.Position = new Vector3(i * 0.6f, 3, 0);
                 bone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
                 var c = bone.AddComponent<CapsuleCollider>();

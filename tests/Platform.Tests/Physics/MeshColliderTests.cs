@@ -1,7 +1,6 @@
 using System.Numerics;
 using Encierro.Platform.Core;
 using Encierro.Platform.Physics;
-using Encierro.Platform.Rendering;
 
 namespace Encierro.Platform.Tests.Physics;
 
@@ -18,7 +17,7 @@ public sealed class MeshColliderTests
     }
 
     [Fact]
-    public void StaticTriangleFloorHoldsAFallingBox()
+    public void Static_triangle_floor_holds_a_falling_box()
     {
         Rigidbody? box = null;
         using var world = Scenes.Load(() =>
@@ -35,7 +34,7 @@ public sealed class MeshColliderTests
     }
 
     [Fact]
-    public void ConvexMeshMovesWithItsBodyAndKeepsItsOffCentreShape()
+    public void Convex_mesh_moves_with_its_body_and_keeps_its_off_centre_shape()
     {
         // A unit box mesh whose vertices sit 2 above the object's origin.
         var src = Mesh.Primitive("box")!;

@@ -13,22 +13,22 @@ public sealed class QueryTests
         return Scenes.Load(() =>
         {
             Scenes.Floor();
-            Scenes.Box("Volume", new Vector3(0, 1, 2), new Vector3(1, 1, 0.2f), "Elemento", trigger: true);
-            var item = new GameObject("Item") { Layer = Scenes.Layer("Elemento") };
+            Scenes.Box("Volume", new Vector3(0, 1, 2), new Vector3(1, 1, 0.2f), "Item", trigger: true);
+            var item = new GameObject("Item") { Layer = Scenes.Layer("Item") };
             item.Transform.Position = new Vector3(0, 1, 3);
             Scenes.Body(item, kinematic: true);
-            var part = Scenes.Box("Part", Vector3.Zero, new Vector3(1, 1, 1), "Elemento");
+            var part = Scenes.Box("Part", Vector3.Zero, new Vector3(1, 1, 1), "Item");
             part.Transform.SetParent(item.Transform, false);
-            Scenes.Box("Wall", new Vector3(0, 1, 5.5f), new Vector3(4, 4, 1), "Estatico");
+            Scenes.Box("Wall", new Vector3(0, 1, 5.5f), new Vector3(4, 4, 1), "Static");
         });
     }
 
     [Theory]
-    [InlineData("all layers: first solid, trigger skipped", 0f, 100f, "Estatico,Elemento", "Part", 2.5f)]
-    [InlineData("static only: element let through", 0f, 100f, "Estatico", "Wall", 5f)]
-    [InlineData("a layer with nothing on it", 0f, 100f, "Jugador", null, 0f)]
-    [InlineData("too short to reach", 0f, 2f, "Estatico,Elemento", null, 0f)]
-    [InlineData("starting inside the element skips it", 3f, 100f, "Estatico,Elemento", "Wall", 2f)]
+    [InlineData("all layers: first solid, trigger skipped", 0f, 100f, "Static,Item", "Part", 2.5f)]
+    [InlineData("static only: element let through", 0f, 100f, "Static", "Wall", 5f)]
+    [InlineData("a layer with nothing on it", 0f, 100f, "Player", null, 0f)]
+    [InlineData("too short to reach", 0f, 2f, "Static,Item", null, 0f)]
+    [InlineData("starting inside the element skips it", 3f, 100f, "Static,Item", "Wall", 2f)]
     public void RayAlongTheRow(string why, float startZ, float max, string layers, string? expected, float distance)
     {
         using var world = Build();
@@ -48,7 +48,7 @@ public sealed class QueryTests
     public void ChildColliderReportsItsBodyAsTheHitObject()
     {
         using var world = Build();
-        Assert.True(Encierro.Platform.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var h, 10f, Layers.GetMask("Elemento")));
+        Assert.True(Encierro.Platform.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var h, 10f, Layers.GetMask("Item")));
         Assert.Equal("Part", h.Collider.GameObject.Name);
         Assert.Equal("Item", h.Transform.GameObject.Name);
         Assert.Equal("Item", h.GameObject.Name);
@@ -60,7 +60,7 @@ public sealed class QueryTests
     public void StaticHitHasNoBodyAndItsOwnObject()
     {
         using var world = Build();
-        Assert.True(Encierro.Platform.Physics.Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out var h, 10f, Layers.GetMask("Estatico")));
+        Assert.True(Encierro.Platform.Physics.Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out var h, 10f, Layers.GetMask("Static")));
         Assert.Equal("Floor", h.GameObject.Name);
         Assert.Null(h.Rigidbody);
         Assert.Equal(3f, h.Distance, 3);
@@ -71,7 +71,7 @@ public sealed class QueryTests
     public void LinecastStopsAtTheEnd()
     {
         using var world = Build();
-        var mask = Layers.GetMask("Estatico", "Elemento");
+        var mask = Layers.GetMask("Static", "Item");
         Assert.False(Encierro.Platform.Physics.Physics.Linecast(new Vector3(0, 1, 0), new Vector3(0, 1, 2.4f), mask));
         Assert.True(Encierro.Platform.Physics.Physics.Linecast(new Vector3(0, 1, 0), new Vector3(0, 1, 2.6f), out var h, mask));
         Assert.Equal("Part", h.Collider.GameObject.Name);
@@ -81,7 +81,7 @@ public sealed class QueryTests
     public void RaycastAllListsEverySolidHitNearestFirst()
     {
         using var world = Build();
-        var hits = Encierro.Platform.Physics.Physics.RaycastAll(new Vector3(0, 1, 0), Vector3.UnitZ, 100f, Layers.GetMask("Estatico", "Elemento"));
+        var hits = Encierro.Platform.Physics.Physics.RaycastAll(new Vector3(0, 1, 0), Vector3.UnitZ, 100f, Layers.GetMask("Static", "Item"));
         Assert.Equal(["Part", "Wall"], hits.Select(h => h.Collider.GameObject.Name));
         Assert.True(hits[0].Distance < hits[1].Distance);
     }
@@ -91,7 +91,7 @@ public sealed class QueryTests
     {
         using var world = Build();
         var item = world.FindAll<Rigidbody>().Single().GameObject;
-        var mask = Layers.GetMask("Elemento");
+        var mask = Layers.GetMask("Item");
         item.SetActive(false);
         Assert.False(Encierro.Platform.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out _, 10f, mask));
         item.SetActive(true);
@@ -113,12 +113,12 @@ public sealed class QueryTests
         using var world = Scenes.Load(() =>
         {
             Scenes.Floor();
-            var go = new GameObject("Player") { Layer = Scenes.Layer("Jugador") };
+            var go = new GameObject("Player") { Layer = Scenes.Layer("Player") };
             go.Transform.Position = new Vector3(0, 1.02f, 0);
             go.AddComponent<CharacterController>();
         });
         var player = world.FindAll<CharacterController>().Single();
-        var mask = Layers.GetMask("Jugador", "Estatico");
+        var mask = Layers.GetMask("Player", "Static");
         player.Move(new Vector3(0.2f, -0.1f, 0));
         player.Move(new Vector3(0.2f, -0.1f, 0));
         player.Move(new Vector3(0.2f, -0.1f, 0));
@@ -135,10 +135,10 @@ public sealed class QueryTests
         using var world = Scenes.Load(() =>
         {
             Scenes.Floor();
-            Scenes.Box("Bar", new Vector3(0, 2, 0), new Vector3(4, 0.2f, 0.2f), "Estatico");
+            Scenes.Box("Bar", new Vector3(0, 2, 0), new Vector3(4, 0.2f, 0.2f), "Static");
         });
         var bar = world.FindAll<BoxCollider>().Single(c => c.GameObject.Name == "Bar").Transform;
-        var mask = Layers.GetMask("Estatico");
+        var mask = Layers.GetMask("Static");
         Assert.True(Encierro.Platform.Physics.Physics.Raycast(new Vector3(1.5f, 5, 0), -Vector3.UnitY, out var lying, 10f, mask));
         Assert.Equal("Bar", lying.GameObject.Name);
 

@@ -7,7 +7,7 @@ namespace Encierro.Platform.Tests.Physics;
 public sealed class RigidbodyTests
 {
     [Fact]
-    public void ReleasedBodyFallsAndLands()
+    public void Released_body_falls_and_lands()
     {
         Rigidbody? item = null;
         using var world = Scenes.Load(() =>
@@ -31,7 +31,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void KinematicBodyFollowsItsAnimatedTransformAndPushesABox()
+    public void Kinematic_body_follows_its_animated_transform_and_pushes_a_box()
     {
         Rigidbody? box = null;
         GameObject? pusher = null;
@@ -54,7 +54,7 @@ public sealed class RigidbodyTests
     [InlineData(ForceMode.VelocityChange, 4f, 4f)]
     [InlineData(ForceMode.Force, 100f, 1f)]
     [InlineData(ForceMode.Acceleration, 100f, 2f)]
-    public void ForceModesChangeVelocityByMassAndStep(ForceMode mode, float amount, float expected)
+    public void Force_modes_change_velocity_by_mass_and_step(ForceMode mode, float amount, float expected)
     {
         Rigidbody? rb = null;
         using var world = Scenes.Load(() =>
@@ -70,7 +70,7 @@ public sealed class RigidbodyTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AnImpulseRightAfterLeavingKinematicOrReactivatingIsKept(bool reactivated)
+    public void An_impulse_right_after_leaving_kinematic_or_reactivating_is_kept(bool reactivated)
     {
         Rigidbody? rb = null;
         using var world = Scenes.Load(() =>
@@ -95,7 +95,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void ForceAtAnOffsetPointAlsoTurns()
+    public void Force_at_an_offset_point_also_turns()
     {
         Rigidbody? rb = null;
         using var world = Scenes.Load(() =>
@@ -110,7 +110,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void DragSlowsAndKinematicIgnoresForces()
+    public void Drag_slows_and_kinematic_ignores_forces()
     {
         Rigidbody? slow = null;
         Rigidbody? free = null;
@@ -134,7 +134,57 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void ScaleSizesTheCollider()
+    public void An_animated_kinematic_body_is_where_its_transform_is_after_every_step_turns_included()
+    {
+        GameObject? arm = null;
+        using var world = Scenes.Load(() =>
+        {
+            arm = Scenes.Box("Arm", new Vector3(0, 1, 0), new Vector3(0.2f, 0.2f, 1f));
+            Scenes.Body(arm, kinematic: true).collisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+        });
+        world.RunFrames(1, 0.02f);
+        var physics = world.GetSystem<PhysicsSystem>();
+        for (var i = 1; i <= 60; i++)
+        {
+            arm!.Transform.SetPositionAndRotation(new Vector3(i * 0.03f, 1, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.05f));
+            world.RunFrames(1, 0.02f);
+            var j = physics.BodyFor(arm.GetComponent<Rigidbody>())!.Jitter;
+            Assert.True(Vector3.Distance(j.Position, arm.Transform.Position) < 1e-4f, $"step {i}: {(Vector3)j.Position}");
+            Assert.True(MathF.Abs(Quaternion.Dot(j.Orientation, arm.Transform.Rotation)) > 0.99999f, $"step {i}");
+        }
+
+        // A cast finds it where it is drawn: the far end of its turned length.
+        var end = arm!.Transform.Position + (arm.Transform.Forward * 0.45f);
+        Assert.True(Platform.Physics.Physics.Raycast(end + new Vector3(0, 2, 0), -Vector3.UnitY, out var hit, 5f));
+        Assert.Same(arm, hit.GameObject);
+    }
+
+    [Fact]
+    public void Only_a_moving_dynamic_body_is_swept_a_kinematic_one_is_not()
+    {
+        Rigidbody? bone = null;
+        using var world = Scenes.Load(() =>
+        {
+            bone = Scenes.Body(Scenes.Box("Bone", new Vector3(0, 1, 0), new Vector3(0.2f, 0.5f, 0.2f)), kinematic: true);
+            bone.collisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+        });
+        world.RunFrames(1, 0.02f);
+        var physics = world.GetSystem<PhysicsSystem>();
+        Assert.False(physics.BodyFor(bone)!.Jitter.EnableCcd);
+
+        bone!.isKinematic = false;
+        bone.collisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+        world.RunFrames(1, 0.02f);
+        Assert.True(physics.BodyFor(bone)!.Jitter.EnableCcd);
+
+        bone.isKinematic = true;
+        bone.collisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+        world.RunFrames(1, 0.02f);
+        Assert.False(physics.BodyFor(bone)!.Jitter.EnableCcd);
+    }
+
+    [Fact]
+    public void Scale_sizes_the_collider()
     {
         GameObject? big = null;
         using var world = Scenes.Load(() =>
@@ -154,7 +204,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void WorldTrianglesCoverTheBoxFacingOut()
+    public void World_triangles_cover_the_box_facing_out()
     {
         GameObject? go = null;
         using var world = Scenes.Load(() => go = Scenes.Box("B", new Vector3(1, 2, 3), new Vector3(2, 2, 2)));

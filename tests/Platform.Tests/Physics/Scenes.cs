@@ -1,6 +1,7 @@
 using System.Numerics;
 using Encierro.Platform.Core;
 using Encierro.Platform.Physics;
+using Encierro.Platform.Tests.Support;
 
 namespace Encierro.Platform.Tests.Physics;
 
@@ -9,7 +10,7 @@ internal static class Scenes
 {
     public static World Load(Action build)
     {
-        var world = new World(Path.GetTempPath());
+        var world = new World(TestProject.Settings, Path.GetTempPath());
         world.Scenes.LoadNow("T", _ => build());
         return world;
     }
@@ -32,7 +33,7 @@ internal static class Scenes
         return rb;
     }
 
-    public static GameObject Floor(string layer = "Estatico") => Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), layer);
+    public static GameObject Floor(string layer = "Static") => Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), layer);
 
     public static int Layer(string name)
     {

@@ -130,7 +130,7 @@ public sealed class TriggerTests
         {
             Scenes.Floor();
             floorTrigger = Scenes.Box("Piso", new Vector3(3, 0.5f, 0), new Vector3(2, 1, 2), trigger: true).AddComponent<Recorder>();
-            var p = new GameObject("Player") { Layer = Scenes.Layer("Jugador") };
+            var p = new GameObject("Player") { Layer = Scenes.Layer("Player") };
             p.Transform.Position = new Vector3(0, 1.01f, 0);
             player = p.AddComponent<CharacterController>();
         });

@@ -1,6 +1,5 @@
 using Encierro.Platform.Core;
 using Encierro.Platform.Rendering;
-using Encierro.Platform.Tests.Services;
 
 namespace Encierro.Platform.Tests.Rendering;
 

@@ -3,7 +3,7 @@ using Encierro.Platform.Core;
 using Encierro.Platform.Rendering;
 using Encierro.Platform.Tests.Support;
 using Material = Encierro.Platform.Rendering.Material;
-using Mesh = Encierro.Platform.Rendering.Mesh;
+using Mesh = Encierro.Platform.Core.Mesh;
 
 namespace Encierro.Platform.Tests.Rendering;
 

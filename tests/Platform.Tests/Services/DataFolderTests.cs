@@ -57,4 +57,30 @@ public sealed class DataFolderTests
         using var temp = new TempDataFolder();
         Assert.Throws<ArgumentException>(() => DataFolder.FilePath(name));
     }
+
+    [Theory]
+    [InlineData("a regular file")]
+    [InlineData("under a regular file")]
+    public void A_folder_that_cannot_be_made_is_said_once_and_the_settings_go_on_in_memory(string where)
+    {
+        using var temp = new TempDataFolder();
+        Directory.CreateDirectory(temp.Root);
+        var file = Path.Combine(temp.Root, "file");
+        File.WriteAllText(file, "");
+        var blocked = where == "a regular file" ? file : Path.Combine(file, "encierro");
+        DataFolder.Override(blocked);
+        using var log = new LogLines();
+
+        Assert.Throws<DataFolderUnavailableException>(() => DataFolder.Path);
+        Assert.Throws<DataFolderUnavailableException>(() => DataFolder.FilePath("i.dat"));
+        Preferences.SetInt("adAmount", 3);
+        Assert.Equal(3, Preferences.GetInt("adAmount"));
+        Assert.False(Preferences.Save());
+        Assert.Equal(blocked, DataFolder.Location);
+
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith("warning: settings cannot be kept: the data folder " + blocked, line);
+        Assert.EndsWith("playing with the defaults", line);
+        Assert.True(File.Exists(file));
+    }
 }

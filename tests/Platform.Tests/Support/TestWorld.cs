@@ -5,19 +5,17 @@ namespace Encierro.Platform.Tests.Support;
 /// <summary>A world with quiet logs and this test assembly's components registered.</summary>
 public static class TestWorld
 {
-    public static World Create()
+    public static World Create(string contentRoot = "")
     {
         Log.ToStderr = false;
         ComponentRegistry.RegisterAssembly(typeof(TestWorld).Assembly);
-        // The content scenes hold game components too.
-        Encierro.Game.GameModule.Register();
         Recorder.Events.Clear();
-        return new World();
+        return new World(contentRoot);
     }
 
-    public static World WithScene(Action<Scene> build)
+    public static World WithScene(Action<Scene> build, string contentRoot = "")
     {
-        var w = Create();
+        var w = Create(contentRoot);
         w.Scenes.LoadNow("Test", build);
         return w;
     }

@@ -4,7 +4,7 @@ using Encierro.Platform.Rendering;
 using Encierro.Platform.Services;
 using Raylib_cs;
 using Material = Encierro.Platform.Rendering.Material;
-using Mesh = Encierro.Platform.Rendering.Mesh;
+using Mesh = Encierro.Platform.Core.Mesh;
 
 namespace Encierro.Platform.Tests.Support;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Encierro.Platform.Animation;
-using Encierro.Platform.Core;
 using Encierro.Platform.UI;
 
 namespace Encierro.Platform.Tests.UI;

@@ -21,7 +21,7 @@ public class ButtonTests
         """;
 
     [Fact]
-    public void PressOnAButtonCallsItsWiredMethodsInOrderOnce()
+    public void Press_on_a_button_calls_its_wired_methods_in_order_once()
     {
         using var s = new UIScene(sceneJson: Scene);
         var probe = s.World.FindFirst<UiProbe>()!;
@@ -34,7 +34,7 @@ public class ButtonTests
     [Theory]
     [InlineData(false, 150f, 130f)] // not interactable
     [InlineData(true, 50f, 50f)] // pressed beside it
-    public void NoClickWhenNotInteractableOrMissed(bool interactable, float x, float y)
+    public void No_click_when_not_interactable_or_missed(bool interactable, float x, float y)
     {
         using var s = new UIScene(sceneJson: Scene);
         var probe = s.World.FindFirst<UiProbe>()!;
@@ -46,7 +46,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void PressThatLeavesTheButtonBeforeReleaseIsNoClick()
+    public void Press_that_leaves_the_button_before_release_is_no_click()
     {
         using var s = new UIScene(sceneJson: Scene);
         var probe = s.World.FindFirst<UiProbe>()!;
@@ -60,7 +60,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void CodeListenersRunAfterTheWiredCalls()
+    public void Code_listeners_run_after_the_wired_calls()
     {
         using var s = new UIScene(sceneJson: Scene);
         var probe = s.World.FindFirst<UiProbe>()!;
@@ -76,23 +76,17 @@ public class ButtonTests
     [InlineData("Hidden", null)] // private: scene data may call public methods only
     [InlineData("Missing", null)]
     [InlineData("PressWith", "\"stringArg\": \"x\",")] // no PressWith(string)
-    public void ACallThatCannotRunLogsOneErrorAndTheOthersStillRun(string method, string? arg)
+    public void A_call_that_cannot_run_logs_one_error_and_the_others_still_run(string method, string? arg)
     {
         var scene = Scene.Replace("\"method\": \"Press\" }", $"\"method\": \"Press\" }}, {{ \"target\": {{ \"ref\": \"probe\" }}, {arg} \"method\": \"{method}\" }}");
         using var s = new UIScene(sceneJson: scene);
         var probe = s.World.FindFirst<UiProbe>()!;
-        var errors = new List<string>();
-        Log.LineWritten += errors.Add;
-        try
+        var errors = LogLines.During(() =>
         {
             Assert.Single(s.World.FindFirst<Button>()!.onClick.Problems());
             s.Click(new Vector2(150, 130));
             s.Click(new Vector2(150, 130));
-        }
-        finally
-        {
-            Log.LineWritten -= errors.Add;
-        }
+        });
 
         Assert.Single(errors, e => e.Contains(method));
         Assert.Equal(10, probe.calls.Count);
@@ -100,30 +94,21 @@ public class ButtonTests
     }
 
     [Fact]
-    public void AThrowingTargetIsLoggedAndDoesNotStopTheFrame()
+    public void A_throwing_target_is_logged_and_does_not_stop_the_frame()
     {
         using var s = new UIScene();
         var probe = s.Add<UiProbe>("Probe", Vector2.Zero, Vector2.Zero);
         var button = s.Add<Button>("B", new Vector2(0, 0), new Vector2(100, 100));
         button.onClick.calls.Add(new UICall { target = probe, method = "Fails" });
         button.onClick.calls.Add(new UICall { target = probe, method = "Press" });
-        var errors = new List<string>();
-        Log.LineWritten += errors.Add;
-        try
-        {
-            s.Click(new Vector2(50, 50));
-        }
-        finally
-        {
-            Log.LineWritten -= errors.Add;
-        }
+        var errors = LogLines.During(() => s.Click(new Vector2(50, 50)));
 
         Assert.Contains(errors, e => e.Contains("boom"));
         Assert.Equal(["Press"], probe.calls);
     }
 
     [Fact]
-    public void ASceneWithAWrongArgumentTypeIsRefused()
+    public void A_scene_with_a_wrong_argument_type_is_refused()
     {
         var bad = Scene.Replace("\"intArg\": 7", "\"intArg\": \"seven\"");
         ComponentRegistry.RegisterAssembly(typeof(UIScene).Assembly);

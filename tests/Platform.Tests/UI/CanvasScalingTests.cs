@@ -10,7 +10,7 @@ public class CanvasScalingTests
     [InlineData(1920, 1080, 1.5f)]
     [InlineData(640, 360, 0.5f)]
     [InlineData(1024, 768, 0.9237f)] // another shape: width and height ratios blended
-    public void ACornerWidgetStaysInItsCornerAndScalesWithTheWindow(int w, int h, float scale)
+    public void A_corner_widget_stays_in_its_corner_and_scales_with_the_window(int w, int h, float scale)
     {
         using var s = new UIScene(new Vector2(w, h));
         var go = s.Add<Image>("Settings", Vector2.Zero, new Vector2(80, 60)).GameObject;
@@ -33,7 +33,7 @@ public class CanvasScalingTests
     }
 
     [Fact]
-    public void StretchedChildrenFollowTheirParentAndPositionMovesThePivot()
+    public void Stretched_children_follow_their_parent_and_position_moves_the_pivot()
     {
         using var s = new UIScene(new Vector2(1920, 1080));
         var panel = s.Add<Image>("Panel", new Vector2(100, 100), new Vector2(400, 200)).GameObject;

@@ -11,7 +11,7 @@ public class DrawListTests
     [InlineData(FillOrigin.Right, 150f, 0f, 50f, 100f)]
     [InlineData(FillOrigin.Bottom, 0f, 0f, 200f, 25f)]
     [InlineData(FillOrigin.Top, 0f, 75f, 200f, 25f)]
-    public void AnImageFillShowsItsShareFromTheOrigin(FillOrigin origin, float x, float y, float w, float h)
+    public void An_image_fill_shows_its_share_from_the_origin(FillOrigin origin, float x, float y, float w, float h)
     {
         using var s = new UIScene();
         var img = s.Add<Image>("Bar", Vector2.Zero, new Vector2(200, 100));
@@ -28,7 +28,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void DrawingFollowsCanvasOrderThenHierarchyAndSkipsWhatIsNotDrawn()
+    public void Drawing_follows_canvas_order_then_hierarchy_and_skips_what_is_not_drawn()
     {
         using var s = new UIScene();
         var back = s.Add<Image>("Back", Vector2.Zero, new Vector2(10, 10));
@@ -49,7 +49,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void TextWrapsAtItsWidthAndKeepsSpanishLetters()
+    public void Text_wraps_at_its_width_and_keeps_Spanish_letters()
     {
         using var s = new UIScene();
         var text = s.Add<Text>("Label", Vector2.Zero, new Vector2(120, 200));
@@ -71,7 +71,7 @@ public class DrawListTests
     [InlineData(TextAnchor.UpperLeft)]
     [InlineData(TextAnchor.MiddleCenter)]
     [InlineData(TextAnchor.LowerRight)]
-    public void TextSitsWhereItsAlignmentSays(TextAnchor anchor)
+    public void Text_sits_where_its_alignment_says(TextAnchor anchor)
     {
         using var s = new UIScene();
         var text = s.Add<Text>("Label", Vector2.Zero, new Vector2(400, 200));

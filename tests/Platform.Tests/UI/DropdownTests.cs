@@ -14,7 +14,7 @@ public class DropdownTests
     }
 
     [Fact]
-    public void AClickOpensTheListAndAClickOnTheSecondEntrySelectsItOnce()
+    public void A_click_opens_the_list_and_a_click_on_the_second_entry_selects_it_once()
     {
         using var s = new UIScene();
         var seen = new List<int>();
@@ -34,7 +34,7 @@ public class DropdownTests
     }
 
     [Fact]
-    public void TheOpenListSitsOverWhatIsBelowIt()
+    public void The_open_list_sits_over_what_is_below_it()
     {
         using var s = new UIScene();
         var seen = new List<int>();
@@ -51,7 +51,7 @@ public class DropdownTests
     }
 
     [Fact]
-    public void AClickOutsideTheOpenListClosesItWithoutChangeAndGoesNoFurther()
+    public void A_click_outside_the_open_list_closes_it_without_change_and_goes_no_further()
     {
         using var s = new UIScene();
         var seen = new List<int>();
@@ -70,7 +70,7 @@ public class DropdownTests
     }
 
     [Fact]
-    public void ChoosingTheCurrentEntryFiresNothing()
+    public void Choosing_the_current_entry_fires_nothing()
     {
         using var s = new UIScene();
         var seen = new List<int>();
@@ -84,7 +84,7 @@ public class DropdownTests
     }
 
     [Fact]
-    public void SettingTheValueSilentlyFiresNothingAndSettingItFromCodeFires()
+    public void Setting_the_value_silently_fires_nothing_and_setting_it_from_code_fires()
     {
         using var s = new UIScene();
         var seen = new List<int>();
@@ -101,7 +101,7 @@ public class DropdownTests
     }
 
     [Fact]
-    public void DeactivatingTheDropdownClosesItsList()
+    public void Deactivating_the_dropdown_closes_its_list()
     {
         using var s = new UIScene();
         var d = Make(s, []);

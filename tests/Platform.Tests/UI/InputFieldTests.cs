@@ -7,7 +7,7 @@ namespace Encierro.Platform.Tests.UI;
 public class InputFieldTests
 {
     [Fact]
-    public void TypedTextGoesInAndEnterEndsTheEditOnce()
+    public void Typed_text_goes_in_and_enter_ends_the_edit_once()
     {
         using var s = new UIScene();
         var field = s.Add<InputField>("Code", new Vector2(100, 100), new Vector2(300, 40));
@@ -34,7 +34,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void APressElsewhereEndsTheEditOnce()
+    public void A_press_elsewhere_ends_the_edit_once()
     {
         using var s = new UIScene();
         var field = s.Add<InputField>("Code", new Vector2(100, 100), new Vector2(300, 40));
@@ -51,7 +51,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void UnfocusedFieldsTakeNoKeysAndPressesOnTheFieldKeepFocus()
+    public void Unfocused_fields_take_no_keys_and_presses_on_the_field_keep_focus()
     {
         using var s = new UIScene();
         var field = s.Add<InputField>("Code", new Vector2(100, 100), new Vector2(300, 40));
@@ -74,7 +74,7 @@ public class InputFieldTests
     }
 
     [Fact]
-    public void CaretKeysControlCharactersAndTheLimit()
+    public void Caret_keys_control_characters_and_the_limit()
     {
         using var s = new UIScene();
         var field = s.Add<InputField>("Code", new Vector2(100, 100), new Vector2(300, 40));

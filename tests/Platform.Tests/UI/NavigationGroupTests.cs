@@ -63,7 +63,7 @@ public class NavigationGroupTests
     }
 
     [Fact]
-    public void TabAndTheArrowsMoveBetweenControlsAndEnterPressesTheChosenOne()
+    public void Tab_and_the_arrows_move_between_controls_and_enter_presses_the_chosen_one()
     {
         using var m = new Menu();
         Assert.Null(m.Selected);
@@ -88,7 +88,7 @@ public class NavigationGroupTests
     }
 
     [Fact]
-    public void APanelOpenedOverTheMenuTakesTheKeyboardAndEscapeGivesItBack()
+    public void A_panel_opened_over_the_menu_takes_the_keyboard_and_escape_gives_it_back()
     {
         using var m = new Menu();
         m.Press(Key.Down);
@@ -109,7 +109,7 @@ public class NavigationGroupTests
     }
 
     [Fact]
-    public void EnterOpensADropDownTheArrowsWalkItsListAndEnterChooses()
+    public void Enter_opens_a_drop_down_the_arrows_walk_its_list_and_enter_chooses()
     {
         using var s = new UIScene();
         var group = new GameObject("Group");
@@ -148,7 +148,7 @@ public class NavigationGroupTests
     }
 
     [Fact]
-    public void WithoutAGroupTheKeysAreLeftAlone()
+    public void Without_a_group_the_keys_are_left_alone()
     {
         using var s = new UIScene();
         var b = s.Add<Button>("Fire", new Vector2(500, 500), new Vector2(200, 40));

@@ -7,7 +7,7 @@ namespace Encierro.Platform.Tests.UI;
 public class PointerTests
 {
     [Fact]
-    public void DownDragAndUpReachAJoystickLikeBehaviour()
+    public void Down_drag_and_up_reach_a_joystick_like_behaviour()
     {
         using var s = new UIScene();
         var stick = s.Add<Image>("Stick", new Vector2(50, 50), new Vector2(200, 200)).AddComponent<UiStickProbe>();
@@ -34,7 +34,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void AnImageThatDoesNotReceiveThePointerLetsThePressThrough()
+    public void An_image_that_does_not_receive_the_pointer_lets_the_press_through()
     {
         using var s = new UIScene();
         var below = s.Add<Image>("Below", new Vector2(0, 0), new Vector2(400, 400)).AddComponent<UiStickProbe>();
@@ -57,7 +57,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void AReceivingGraphicWithoutHandlersStillCatchesThePress()
+    public void A_receiving_graphic_without_handlers_still_catches_the_press()
     {
         using var s = new UIScene();
         var below = s.Add<Image>("Below", new Vector2(0, 0), new Vector2(400, 400)).AddComponent<UiStickProbe>();
@@ -70,7 +70,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void APressOnAChildGraphicReachesTheHandlerOnItsParent()
+    public void A_press_on_a_child_graphic_reaches_the_handler_on_its_parent()
     {
         using var s = new UIScene();
         var pad = s.Add<Image>("Pad", new Vector2(0, 0), new Vector2(400, 400));
@@ -83,7 +83,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void HigherSortingOrderCanvasGetsThePressFirstAndADisabledCanvasNone()
+    public void Higher_sorting_order_canvas_gets_the_press_first_and_a_disabled_canvas_none()
     {
         using var s = new UIScene();
         var low = s.Add<Image>("Low", new Vector2(0, 0), new Vector2(400, 400)).AddComponent<UiStickProbe>();
@@ -104,7 +104,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void AnInactiveObjectIsNeitherHitNorDrawn()
+    public void An_inactive_object_is_neither_hit_nor_drawn()
     {
         using var s = new UIScene();
         var img = s.Add<Image>("Img", new Vector2(0, 0), new Vector2(100, 100));

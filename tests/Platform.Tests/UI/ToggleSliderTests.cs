@@ -6,7 +6,7 @@ namespace Encierro.Platform.Tests.UI;
 public class ToggleSliderTests
 {
     [Fact]
-    public void AClickFlipsTheToggleAndFiresValueChangedWithTheNewValue()
+    public void A_click_flips_the_toggle_and_fires_value_changed_with_the_new_value()
     {
         using var s = new UIScene();
         var toggle = s.Add<Toggle>("Extra", new Vector2(100, 100), new Vector2(40, 40));
@@ -21,7 +21,7 @@ public class ToggleSliderTests
     }
 
     [Fact]
-    public void ANonInteractableToggleIgnoresClicksButCodeStillSetsIt()
+    public void A_non_interactable_toggle_ignores_clicks_but_code_still_sets_it()
     {
         using var s = new UIScene();
         var toggle = s.Add<Toggle>("Extra", new Vector2(100, 100), new Vector2(40, 40));
@@ -40,7 +40,7 @@ public class ToggleSliderTests
     }
 
     [Fact]
-    public void DraggingTheSliderFiresValueChangedAlongTheWay()
+    public void Dragging_the_slider_fires_value_changed_along_the_way()
     {
         using var s = new UIScene();
         var slider = s.Add<Slider>("Sensitivity", new Vector2(100, 100), new Vector2(400, 30));
@@ -67,7 +67,7 @@ public class ToggleSliderTests
     [InlineData(0.5f, 0.5f, 1)]
     [InlineData(0.5f, 0.25f, 2)] // second set changes it again
     [InlineData(7f, 1f, 1)] // clamped to the range; the clamped repeat changes nothing
-    public void SettingTheValueFromCodeFiresWhenItChanges(float first, float second, int expectedEvents)
+    public void Setting_the_value_from_code_fires_when_it_changes(float first, float second, int expectedEvents)
     {
         using var s = new UIScene();
         var slider = s.Add<Slider>("S", new Vector2(0, 0), new Vector2(100, 20));

@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Encierro.Game;
+using Encierro.Platform.Core;
+using Encierro.Platform.Hosting;
+using Encierro.Platform.Navigation;
+using Encierro.Platform.Rendering;
+using Raylib_cs;
+using Transform = Encierro.Platform.Core.Transform;
+
+namespace Encierro.Bench.Enemy;
+
+/// <summary>
+/// The house's frame at 1280x720 with the psychopath walking up and down the hall in front of the
+/// camera, against the same view while he walks in the basement out of sight. A window run (a
+/// stopwatch), under Xvfb: `house-psicopata [FRAMES]`. Goal: within 10% of the house's frame.
+/// </summary>
+internal static class HousePsicopataRun
+{
+    private static readonly Vector3[] Hall = [new(8.6f, 0, 3.0f), new(14.0f, 0, 2.6f)];
+    private static readonly Vector3[] Basement = [new(9.0f, -3f, 8.0f), new(11.5f, -3f, 11.5f)];
+
+    public static int Run(string[] args)
+    {
+        if (!WindowHost.CanOpenWindow)
+        {
+            Console.Error.WriteLine("house-psicopata needs a display: run it under xvfb-run");
+            return 2;
+        }
+
+        var frames = args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 600;
+        var shotsAt = Array.IndexOf(args, "--shots");
+        var shots = shotsAt > 0 && shotsAt + 1 < args.Length ? args[shotsAt + 1] : null;
+        GameModule.Register();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "Encierro: the psychopath in the hall");
+        Graphics.SetAvailable(true);
+        var world = new World();
+        try
+        {
+            var renderer = world.AddSystem(new RenderSystem());
+            renderer.Initialise(world.ContentRoot);
+            world.GetSystem<NavigationSystem>();
+            _ = world.Scenes.LoadNow("EscenaJuego") ?? throw new InvalidOperationException(world.Scenes.LoadError);
+            var cam = Camera.Main ?? throw new InvalidOperationException("the house has no main camera");
+            FreeCamera(cam);
+            var capture = world.AddSystem(new FrameCaptureSystem());
+            var psicopata = world.FindFirst<Psicopata>()!;
+            var ruido = new GameObject("ruido").Transform;
+            cam.Transform.Position = new Vector3(16.6f, 1.6f, 1.8f);
+            cam.Transform.LookAt(new Vector3(8f, 1.2f, 3.5f));
+            world.RunFrames(30, 1f / 60f);
+            Console.WriteLine($"house-psicopata: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {Environment.ProcessorCount} cores, " +
+                $"{frames} frames a sample, load average {LoadAverage()}");
+            Console.WriteLine("| he walks | FPS | ms | drawn |");
+            Console.WriteLine("|---|---|---|---|");
+            double inView = 0, outOfView = 0;
+            for (var sample = 0; sample < 4; sample++)
+            {
+                var visto = sample % 2 == 1;
+                var puntos = visto ? Hall : Basement;
+                psicopata.resetear_posicion(puntos[0]);
+                var siguiente = 1;
+                Ir(psicopata, ruido, puntos[siguiente]);
+                Caminar(world, psicopata, ruido, puntos, ref siguiente, 60);
+                if (shots != null && sample < 2)
+                {
+                    capture.Request(Path.Combine(shots, visto ? "psicopata_en_el_recibidor.png" : "psicopata_en_el_sotano.png"));
+                    Caminar(world, psicopata, ruido, puntos, ref siguiente, 1);
+                }
+
+                var started = Stopwatch.GetTimestamp();
+                Caminar(world, psicopata, ruido, puntos, ref siguiente, frames);
+                var s = Stopwatch.GetElapsedTime(started).TotalSeconds;
+                if (visto)
+                {
+                    inView += s;
+                }
+                else
+                {
+                    outOfView += s;
+                }
+
+                var ms = s * 1000 / frames;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"| {(visto ? "in the hall, in view" : "in the basement, out of view")} | {1000 / ms:F0} | {ms:F2} | {renderer.DrawnLastFrame} |"));
+            }
+
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"in view {2.0 * frames / inView:F0} FPS, out of view {2.0 * frames / outOfView:F0} FPS, ratio {inView / outOfView:F2}"));
+            return Log.ErrorCount == 0 ? 0 : 1;
+        }
+        finally
+        {
+            world.Dispose();
+            Graphics.SetAvailable(false);
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Frames in which he walks between two points: a forced noise at the far one each time he stops.</summary>
+    private static void Caminar(World world, Psicopata p, Transform ruido, Vector3[] puntos, ref int siguiente, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (p.estado_actual is EstadoAlerta or EstadoPatrulla)
+            {
+                siguiente = 1 - siguiente;
+                Ir(p, ruido, puntos[siguiente]);
+            }
+
+            world.Frame(1f / 60f);
+        }
+    }
+
+    private static void Ir(Psicopata p, Transform ruido, Vector3 punto)
+    {
+        ruido.Position = punto;
+        p.nuevo_ruido(ruido, true);
+    }
+
+    private static void FreeCamera(Camera cam)
+    {
+        var root = cam.Transform;
+        while (root.Parent != null)
+        {
+            root = root.Parent;
+        }
+
+        cam.Transform.SetParent(null);
+        foreach (var owner in new[] { cam.GameObject, root.GameObject })
+        {
+            foreach (var c in owner.Components)
+            {
+                if (c is Behaviour b and not Camera and not Encierro.Platform.Audio.AudioListener)
+                {
+                    b.Enabled = false;
+                }
+            }
+        }
+    }
+
+    private static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+}
