@@ -202,16 +202,27 @@ internal static class WalkFrameRun
             }
 
             info.Environment["ALSA_CONFIG_PATH"] = "/usr/share/alsa/alsa.conf:" + alsa;
-            using var game = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start");
-            var output = new StringBuilder();
-            game.OutputDataReceived += (_, e) => output.AppendLine(e.Data);
-            game.ErrorDataReceived += (_, e) => output.AppendLine(e.Data);
-            game.BeginOutputReadLine();
-            game.BeginErrorReadLine();
-            game.WaitForExit();
-            if (game.ExitCode != 0 || !File.Exists(times))
+            // A window's start under Xvfb fails now and then: such a run is taken again, once, and said so.
+            for (var attempt = 0; ; attempt++)
             {
-                throw new InvalidOperationException($"{program} ended with {game.ExitCode}:\n{output}");
+                using var game = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start");
+                var output = new StringBuilder();
+                game.OutputDataReceived += (_, e) => output.AppendLine(e.Data);
+                game.ErrorDataReceived += (_, e) => output.AppendLine(e.Data);
+                game.BeginOutputReadLine();
+                game.BeginErrorReadLine();
+                game.WaitForExit();
+                if (game.ExitCode == 0 && File.Exists(times))
+                {
+                    break;
+                }
+
+                if (attempt > 0)
+                {
+                    throw new InvalidOperationException($"{program} ended with {game.ExitCode}:\n{output}");
+                }
+
+                Console.Error.WriteLine($"  {program} ended with {game.ExitCode}; run again");
             }
 
             var lines = File.ReadAllLines(times);
