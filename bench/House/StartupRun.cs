@@ -75,10 +75,27 @@ internal static partial class StartupRun
         }
 
         info.Environment["XDG_DATA_HOME"] = Path.Combine(scratch, "data");
-        using var game = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start");
-        game.StandardOutput.ReadToEndAsync();
-        game.StandardError.ReadToEndAsync();
-        game.WaitForExit();
+        // A window's start under Xvfb fails now and then (the server resetting after the last one
+        // closed): such a start is taken again, once, and said so.
+        for (var attempt = 0; ; attempt++)
+        {
+            using var game = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start");
+            var output = game.StandardOutput.ReadToEndAsync();
+            var errors = game.StandardError.ReadToEndAsync();
+            game.WaitForExit();
+            if (game.ExitCode == 0 && File.Exists(times))
+            {
+                break;
+            }
+
+            if (attempt > 0)
+            {
+                throw new InvalidOperationException($"{program} ended with {game.ExitCode}:\n{output.Result}{errors.Result}");
+            }
+
+            Console.Error.WriteLine($"  {program} ended with {game.ExitCode}; started again");
+        }
+
         var lines = File.ReadAllLines(times);
         var first = double.Parse(lines[0].Split(':')[1].Replace("ms", "", StringComparison.Ordinal).Trim(), CultureInfo.InvariantCulture);
         var frames = lines.Where(l => !l.StartsWith('#')).Select(l => double.Parse(l.Split(' ')[1], CultureInfo.InvariantCulture)).ToArray();

@@ -11,7 +11,9 @@ namespace Encierro.Bench.House;
 /// over 25 ms after the first second, the slowest frames by number, and the time from the process
 /// start to the first frame. Give several builds with --exe (a label and the program), to compare
 /// them in the same run. Goal: p99 under 17 ms paced and no frame over 25 ms after the first second.
-/// `house-walk [RUNS] [--exe LABEL=PROGRAM]... [--script FILE]`, under Xvfb.
+/// `house-walk [RUNS] [--exe LABEL=PROGRAM]... [--script FILE] [--steady FROM-TO]`, under Xvfb;
+/// --steady also counts the bytes allocated in those frames (bench/House/steady-walk.txt walks the
+/// locked room in circles, 480-1000 being steady walking: goal 0 B).
 /// </summary>
 internal static class WalkFrameRun
 {
@@ -21,6 +23,7 @@ internal static class WalkFrameRun
         var repo = FindRepo();
         var script = Path.Combine(repo, "docs", "recorrido.txt");
         var builds = new List<(string Label, string Program)>();
+        (int From, int To)? steady = null;
         for (var i = 1; i < args.Length - 1; i++)
         {
             if (args[i] == "--exe" && args[i + 1].Split('=', 2) is [var label, var program])
@@ -30,6 +33,11 @@ internal static class WalkFrameRun
             else if (args[i] == "--script")
             {
                 script = Path.GetFullPath(args[i + 1]);
+            }
+            else if (args[i] == "--steady" && args[i + 1].Split('-') is [var from, var to] &&
+                     int.TryParse(from, CultureInfo.InvariantCulture, out var f) && int.TryParse(to, CultureInfo.InvariantCulture, out var t))
+            {
+                steady = (f, t);
             }
         }
 
@@ -70,6 +78,22 @@ internal static class WalkFrameRun
                 foreach (var (pace, walks) in new[] { ("paced", results[label].Paced), ("unpaced", results[label].Unpaced) })
                 {
                     Console.WriteLine(Summary(label, pace, walks));
+                }
+            }
+
+            if (steady is var (sf, st))
+            {
+                Console.WriteLine();
+                Console.WriteLine($"| build | pace | allocated in frames {sf}-{st} (each run) | frames that allocated |");
+                Console.WriteLine("|---|---|---|---|");
+                foreach (var (label, _) in builds)
+                {
+                    foreach (var (pace, walks) in new[] { ("paced", results[label].Paced), ("unpaced", results[label].Unpaced) })
+                    {
+                        var bytes = walks.Select(w => w.Allocated.Skip(sf).Take(st - sf + 1).Sum());
+                        var frames = walks.Select(w => w.Allocated.Skip(sf).Take(st - sf + 1).Count(b => b > 0));
+                        Console.WriteLine($"| {label} | {pace} | {string.Join(" / ", bytes.Select(b => $"{b} B"))} | {string.Join('/', frames)} |");
+                    }
                 }
             }
 
@@ -178,16 +202,27 @@ internal static class WalkFrameRun
             }
 
             info.Environment["ALSA_CONFIG_PATH"] = "/usr/share/alsa/alsa.conf:" + alsa;
-            using var game = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start");
-            var output = new StringBuilder();
-            game.OutputDataReceived += (_, e) => output.AppendLine(e.Data);
-            game.ErrorDataReceived += (_, e) => output.AppendLine(e.Data);
-            game.BeginOutputReadLine();
-            game.BeginErrorReadLine();
-            game.WaitForExit();
-            if (game.ExitCode != 0 || !File.Exists(times))
+            // A window's start under Xvfb fails now and then: such a run is taken again, once, and said so.
+            for (var attempt = 0; ; attempt++)
             {
-                throw new InvalidOperationException($"{program} ended with {game.ExitCode}:\n{output}");
+                using var game = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start");
+                var output = new StringBuilder();
+                game.OutputDataReceived += (_, e) => output.AppendLine(e.Data);
+                game.ErrorDataReceived += (_, e) => output.AppendLine(e.Data);
+                game.BeginOutputReadLine();
+                game.BeginErrorReadLine();
+                game.WaitForExit();
+                if (game.ExitCode == 0 && File.Exists(times))
+                {
+                    break;
+                }
+
+                if (attempt > 0)
+                {
+                    throw new InvalidOperationException($"{program} ended with {game.ExitCode}:\n{output}");
+                }
+
+                Console.Error.WriteLine($"  {program} ended with {game.ExitCode}; run again");
             }
 
             var lines = File.ReadAllLines(times);

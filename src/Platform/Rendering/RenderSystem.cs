@@ -156,12 +156,14 @@ public sealed unsafe class RenderSystem : EngineSystem
         }
 
         Raylib.ClearBackground(ToRl(cameras.Count > 0 ? cameras[0].backgroundColor : Color.Black));
-        if (warmUpIn > 0 && --warmUpIn == 0)
+        var warming = warmUpIn > 0 && --warmUpIn == 0;
+        if (warming)
         {
             WarmUp(cameras.Count > 0 ? cameras[0].Transform.Position : Vector3.Zero, RenderSettings.Current);
         }
 
-        if (ViewCovered)
+        // The warm-up frame draws the view even when hidden: its first real draw is the costly one.
+        if (ViewCovered && !warming)
         {
             // Closed eyelids or a black screen over all of it: the view would be drawn for nothing.
             return;
@@ -650,7 +652,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         s is { fog: true } ? s.fogDensity * s.fogDensity * MathF.Log2(MathF.E) : 0f;
 
     /// <summary>
-    /// After a load, before its first frame is drawn: every mesh and texture of the scenes goes to
+    /// After a load, on the frame after its first (the first picture is not held back): every mesh and texture of the scenes goes to
     /// the GPU, and every program the materials can need (the lit one for each number of lights,
     /// the passes on the cameras, every shader in the folder) is compiled, linked and drawn once
     /// with a triangle of no area, which makes the rasteriser build its code for the draw state.

@@ -34,7 +34,8 @@ public sealed class WindowCoveredViewTests
         var renderer = world.FindSystem<RenderSystem>()!;
         var ui = world.FindSystem<UISystem>()!;
 
-        world.RunFrames(2, 1f / 60);
+        // Past the warm-up frame, which draws the hidden view once to have its first draw behind it.
+        world.RunFrames(3, 1f / 60);
         Assert.True(ui.CoversScreen);
         Assert.Equal(0, renderer.DrawnLastFrame);
 
