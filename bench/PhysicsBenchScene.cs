@@ -19,10 +19,17 @@ internal sealed class PhysicsBenchScene : IDisposable
 
     public static readonly Vector3 PlayerStart = new(-30, 1.02f, -30);
 
+    // The bench's own layers, at the indices the raw side tags its bodies with (3 and 8), no pair
+    // kept apart: the capsule bench sets its one pair on both sides.
+    private static readonly ProjectSettings Project = new()
+    {
+        Layers = Layered("Default", "", "", "Estatico", "", "", "", "Jugador", "Elemento", "", "", "", "", "", "", "Fantasma"),
+    };
+
     public PhysicsBenchScene()
     {
         Log.ToStderr = false;
-        World = new World(Path.GetTempPath());
+        World = new World(Project, Path.GetTempPath());
         World.Scenes.LoadNow("Bench", _ =>
         {
             Box(new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200), "Estatico", null);
@@ -102,5 +109,13 @@ internal sealed class PhysicsBenchScene : IDisposable
         b.Position = p;
         b.MotionType = motion;
         b.Tag = layer;
+    }
+
+    private static string[] Layered(params string[] names)
+    {
+        var a = new string[ProjectSettings.LayerCount];
+        Array.Fill(a, "");
+        names.CopyTo(a, 0);
+        return a;
     }
 }

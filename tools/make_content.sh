@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Makes every generated file under content/, each generator in its place in the one right order:
-# the icons, the hands and items, the psychopath, then the house (which writes the scenes and the
+# the icons and the promotions' pictures, the hands and items, the psychopath, then the house (which writes the scenes and the
 # prefabs they use), then the sounds. ENCIERRO_CONTENT=DIR writes into DIR instead (a copy of
 # content/, as the regeneration test does). --no-sounds leaves the sounds out; without sox and
 # espeak-ng they are left out and said so.
@@ -16,6 +16,7 @@ for arg in "$@"; do
 done
 
 python3 tools/make_icons.py >/dev/null
+python3 tools/make_promos.py >/dev/null
 python3 tools/hands/gen.py
 python3 tools/hands/anims.py
 python3 tools/hands/items.py

@@ -2358,7 +2358,8 @@ def menu_canvas():
               [ui("Titulo", ui_rect((0, 250), (900, 110)), [label("ENCIERRO", 96, color="#c8281c")]),
                text_tr("Lema", "Despiertas encerrado. Él duerme. Por ahora.", "You wake up locked in. He sleeps. For now.",
                        (0, 180), (900, 40), 24, color="#b0a090")] + main)
-    aviso = ui("AvisoFantasma", ui_rect((0, -150), (900, 50), amin=(0.5, 1)),
+    # Between the play folder's lower edge and the social buttons, clear of the folder's title.
+    aviso = ui("AvisoFantasma", ui_rect((0, 98), (900, 50), amin=(0.5, 0)),
                [{"type": "AvisoGhostModeAd", "id": "aviso_fantasma", "fields": {"texto": {"ref": "texto_aviso"}}}],
                [ui("Texto", ui_rect(**FILL), [label("", 26)], id="texto_aviso", active=False)])
     cargando = ui("Cargando", ui_rect(**FILL), [image((0, 0, 0, 1))],
@@ -2427,7 +2428,8 @@ def scene_patio():
 def scene_menu():
     # Dark, but the house and the yard must still read behind the menu panels.
     return outside_scene([{"name": "Sonidos", "prefab": "Sonidos"},
-                          tv_camera((-6.0, 1.4, -34.0), (-5, 8, 0), 55, "#05070c",
+                          # Tilted so that the house's lit window sits behind a button, not in a gap.
+                          tv_camera((-6.0, 1.4, -34.0), (-7, 8, 0), 55, "#05070c",
                                     {"type": "TV_Effect", "fields": {"_TV_Material": "tv_effect", "_hardScan": 8,
                                                                      "_resolution": 2}}),
                           settings_object((0.12, 0.13, 0.18), "#070a10", 0.03),

@@ -7,9 +7,13 @@ from anywhere; a rerun gives byte-identical files.
 """
 import os
 import struct
+import sys
 import zlib
 
-OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content", "textures")
+sys.path.insert(1, os.path.dirname(os.path.abspath(__file__)))
+import content_json
+
+OUT = os.path.join(content_json.CONTENT, "textures")
 
 # 5 columns x 7 rows per letter, "#" filled.
 FONT = {

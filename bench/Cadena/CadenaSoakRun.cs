@@ -11,11 +11,11 @@ namespace Encierro.Bench.Cadena;
 /// panels, the intro, the house and back, headless. Prints each scene reached, the managed memory a
 /// second after each arrival, the panels opened and the log's warnings and errors.
 /// `chain-soak [FRAMES] [SEED]` (default 100,000 frames, seed 1). Fails on an exception, an error
-/// line, or memory in the house or the menu that keeps rising after the first load.
+/// line, or memory in the house or the menu rising more than 8 MB after the first game's load.
 /// </summary>
 internal static class CadenaSoakRun
 {
-    // Allowed rise of a scene's memory over its first sample; a leak of a house a game passes it in a few games.
+    // Allowed rise of a scene's memory after the first game; a leak of a house a game passes it in a few games.
     private const long Slack = 8_000_000;
 
     public static int Run(string[] args)
@@ -67,14 +67,18 @@ internal static class CadenaSoakRun
         {
             Console.WriteLine();
             Console.WriteLine("managed memory a second after each arrival (after a full collection):");
+            // "After the first load": from the first arrival in the house on; the menu's sample
+            // before any game holds less, as nothing of a game has been loaded yet.
+            var firstGame = soak.Memory.FirstOrDefault(m => m.Scene == "EscenaJuego").Frame;
             foreach (var group in soak.Memory.GroupBy(m => m.Scene))
             {
                 var mb = group.Select(m => m.Bytes / 1e6).ToList();
-                var rise = group.Max(m => m.Bytes) - group.First().Bytes;
+                var after = group.Where(m => m.Frame >= firstGame).Select(m => m.Bytes).ToList();
+                var rise = after.Count == 0 ? 0 : after.Max() - after[0];
                 var flat = rise <= Slack;
                 ok &= flat;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"  {group.Key}: {mb.Count} samples, first {mb[0]:0.0} MB, min {mb.Min():0.0}, max {mb.Max():0.0}, last {mb[^1]:0.0}{(flat ? "" : "  RISING")}"));
+                    $"  {group.Key}: {mb.Count} samples, first {mb[0]:0.0} MB, min {mb.Min():0.0}, max {mb.Max():0.0}, last {mb[^1]:0.0}; rise after the first game {rise / 1e6:0.0} MB{(flat ? "" : "  RISING")}"));
                 Console.WriteLine("    " + string.Join(" ", mb.Select(v => v.ToString("0.0", CultureInfo.InvariantCulture))));
             }
 

@@ -15,8 +15,7 @@ namespace Encierro.Bench.House;
 /// camera points, and in the same run the bare raylib loop drawing the same meshes. Goal: 60 FPS
 /// or more, and our frame within 1.25 times the bare one. A window run, so a stopwatch, not
 /// BenchmarkDotNet: run it under Xvfb with `house-frame [FRAMES] [--shots DIR]` (DIR gets a
-/// screenshot of each point, to compare pictures between two builds; `--bare-setup` leaves the house
-/// without a game state, so no lock or tool is laid out).
+/// screenshot of each point, to compare pictures between two builds).
 /// </summary>
 internal static class HouseFrameRun
 {
@@ -52,14 +51,8 @@ internal static class HouseFrameRun
             world.GetSystem<NavigationSystem>();
             // The hardest game with every option, as the menu leaves it: every lock, tool and
             // creaking board of the house is laid out, beside the traps and triggers that always are.
-            // --bare-setup loads the house without a game state, which lays nothing out, to compare.
             world.Scenes.LoadNow("Opciones", _ =>
             {
-                if (args.Contains("--bare-setup"))
-                {
-                    return;
-                }
-
                 var estado = new GameObject("EstadoJuego").AddComponent<EstadoJuego>();
                 estado.dificultad = EstadoJuego.NivelDeDificultad.Extrema;
                 estado.bloqueosAdicionales = true;

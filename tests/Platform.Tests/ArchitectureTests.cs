@@ -21,7 +21,7 @@ public sealed partial class ArchitectureTests
         ["Audio"] = ["Core", Raylib, Vorbis],
         ["UI"] = ["Core", "Rendering", Raylib],
         ["Animation"] = ["Core", "Rendering", "UI"],
-        ["Navigation"] = ["Core", "Physics", "Rendering", Raylib],
+        ["Navigation"] = ["Core", "Physics", "Rendering"],
         ["Services"] = ["Core", "Rendering", Raylib],
         ["Hosting"] = ["Core", "Rendering", "Physics", "Audio", "UI", "Animation", "Navigation", "Services", Raylib],
     };

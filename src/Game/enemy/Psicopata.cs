@@ -389,8 +389,23 @@ public sealed class Psicopata : Behaviour, ITriggerEnterHandler, ITriggerStayHan
         }
 
         p.accion_general();
+        Log.Info($"psicopata: opens {NombreDePuerta(p.Transform)} at {Time.Now:0.00} s");
         detenerse_en_puerta();
         Invoke(nameof(reanudar_tras_puerta), (nav_mesh_agent != null ? nav_mesh_agent.speed : 0f) * 0.4f);
+    }
+
+    // A door is a hinge or leaf under an object named after it.
+    private static string NombreDePuerta(Transform t)
+    {
+        for (var x = t; x != null; x = x.Parent)
+        {
+            if (x.GameObject.Name.StartsWith("Puerta", StringComparison.Ordinal))
+            {
+                return x.GameObject.Name;
+            }
+        }
+
+        return t.GameObject.Name;
     }
 
     public void detenerse_en_puerta()

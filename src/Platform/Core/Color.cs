@@ -19,6 +19,12 @@ public record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float a) => this with { A = a };
 
+    /// <summary>
+    /// A component as a byte, the one conversion every drawing uses: rounded to the nearest (0.5
+    /// gives 128, so "#808080" comes back as 128), clamped to 0-255, NaN as 0.
+    /// </summary>
+    public static byte ToByte(float v) => float.IsNaN(v) ? (byte)0 : (byte)MathF.Floor((Math.Clamp(v, 0f, 1f) * 255f) + 0.5f);
+
     /// <summary>Parses "#rrggbb" or "#rrggbbaa".</summary>
     public static bool TryParseHex(string s, out Color c)
     {

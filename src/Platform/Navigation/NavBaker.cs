@@ -18,7 +18,7 @@ namespace Encierro.Platform.Navigation;
 /// flat enough and have head room; link neighbours within the climb; erode by the radius; merge
 /// into rectangles; find portals; label connected parts.
 /// </summary>
-internal static class NavBaker
+public static class NavBaker
 {
     private const float FlagMergeGap = 0.01f;
     private const float SpanMergeGap = 0.001f;

@@ -6,8 +6,8 @@ namespace Encierro.Platform.Navigation;
 /// <summary>
 /// Bakes the mesh when a scene that holds agents loads, or when it is first asked for (a query, the
 /// debug view), and moves the agents after the per-frame calls. A scene that walks nothing (the
-/// menu) bakes nothing. Order 150:
-/// after the renderer has drawn the 3D frame, so the debug lines go on top of it.
+/// menu) bakes nothing. Its debug view (F3) is queued for the renderer, which draws it over the 3D
+/// frame and under the interface.
 /// </summary>
 public sealed class NavigationSystem : EngineSystem
 {
@@ -104,13 +104,11 @@ public sealed class NavigationSystem : EngineSystem
         {
             agents[i].Step(dt);
         }
-    }
 
-    protected internal override void Draw()
-    {
-        if (NavigationDebug.Enabled && Graphics.Available && Mesh is { IsEmpty: false } m && Rendering.Camera.Main is { } cam)
+        // Queued where agents have moved, drawn by the renderer over its view of this frame.
+        if (NavigationDebug.Enabled && World.FindSystem<RenderSystem>()?.Debug is { } debug && Mesh is { IsEmpty: false } m)
         {
-            NavDebugDraw.Draw(m, agents, cam);
+            NavDebugDraw.Queue(m, agents, debug);
         }
     }
 

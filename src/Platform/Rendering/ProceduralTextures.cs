@@ -47,7 +47,7 @@ internal static class ProceduralTextures
         return new Texture2D(name, Size, Size, px);
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+    private static byte ToByte(float v) => Color.ToByte(v);
 
     private static Color Grey(float v) => new(v, v, v);
 

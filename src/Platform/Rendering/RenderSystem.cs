@@ -20,6 +20,7 @@ public sealed unsafe class RenderSystem : EngineSystem
     public const float CoarseBelowPixels = 32f;
 
     private readonly List<Camera> cameras = [];
+    private readonly DebugDraw debug = new();
     private readonly List<Light> lights = [];
     private readonly Dictionary<ShaderProgram, RlMaterial> rlMaterials = [];
     private readonly HashSet<ShaderProgram> usedPrograms = [];
@@ -115,6 +116,9 @@ public sealed unsafe class RenderSystem : EngineSystem
     /// <summary>What the last warm-up made ready: meshes, textures and programs, and the time it took.</summary>
     public (int Meshes, int Textures, int Programs, double Milliseconds) LastWarmUp { get; private set; }
 
+    /// <summary>The debug shapes drawn over this frame's view; null where nothing is drawn (no window).</summary>
+    public DebugDraw? Debug => Graphics.Available ? debug : null;
+
     protected internal override void Draw()
     {
         // Also without a window, so what is merged and what is not is the same in tests as on screen.
@@ -188,10 +192,13 @@ public sealed unsafe class RenderSystem : EngineSystem
                 DrawCamera(cam, open);
             }
         }
+
+        DrawDebug();
     }
 
     protected internal override void Present()
     {
+        debug.Clear();
         if (begun)
         {
             Raylib.EndDrawing();
@@ -301,6 +308,43 @@ public sealed unsafe class RenderSystem : EngineSystem
         }
 
         (particles ??= new ParticleDrawer(gpu)).Draw(cam);
+
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>The queued debug shapes over the 3D view of the main camera, both faces, depth tested.</summary>
+    private void DrawDebug()
+    {
+        if (debug.Shapes.Count == 0 || (Camera.Main ?? (cameras.Count > 0 ? cameras[0] : null)) is not { } cam)
+        {
+            return;
+        }
+
+        var aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Projection(cam, aspect));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix));
+        Rlgl.DisableBackfaceCulling();
+        foreach (var s in debug.Shapes)
+        {
+            var c = ToRl(s.Color);
+            switch (s.Kind)
+            {
+                case DebugShapeKind.Triangle:
+                    Raylib.DrawTriangle3D(s.A, s.B, s.C, c);
+                    break;
+                case DebugShapeKind.Line:
+                    Raylib.DrawLine3D(s.A, s.B, c);
+                    break;
+                case DebugShapeKind.Cylinder:
+                    Raylib.DrawCylinderEx(s.A, s.B, s.Radius, s.Radius, 6, c);
+                    break;
+                case DebugShapeKind.Sphere:
+                    Raylib.DrawSphere(s.A, s.Radius, c);
+                    break;
+            }
+        }
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
@@ -750,11 +794,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         }
     }
 
-    internal static RlColor ToRl(Color c) => new(
-        (byte)Math.Clamp((int)(c.R * 255), 0, 255),
-        (byte)Math.Clamp((int)(c.G * 255), 0, 255),
-        (byte)Math.Clamp((int)(c.B * 255), 0, 255),
-        (byte)Math.Clamp((int)(c.A * 255), 0, 255));
+    internal static RlColor ToRl(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
 
     private readonly record struct QueuedDraw(Mesh Mesh, Material Material, Vector2 Tiling, Matrix4x4 World, Vector3 Min, Vector3 Max,
         Vector3 Centre, float Radius, float Key, bool SeeThrough, int LowStorey, int HighStorey, bool Batched);

@@ -102,5 +102,5 @@ public sealed unsafe class RgbImage
 
     public byte[] EncodeToPng() => PngCodec.Encode(Width, Height, Pixels, 3);
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
+    private static byte ToByte(float v) => Color.ToByte(v);
 }

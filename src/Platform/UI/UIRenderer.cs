@@ -133,9 +133,7 @@ internal sealed class UIRenderer : IDisposable
         }
     }
 
-    private static Color ToRay(CoreColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
-
-    private static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+    private static Color ToRay(CoreColor c) => new(CoreColor.ToByte(c.R), CoreColor.ToByte(c.G), CoreColor.ToByte(c.B), CoreColor.ToByte(c.A));
 
     public void Dispose()
     {

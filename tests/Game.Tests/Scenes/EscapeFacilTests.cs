@@ -9,7 +9,8 @@ namespace Encierro.Game.Tests.Scenes;
 /// The easiest game in the real house without extra locks, played with keys and the mouse: the
 /// hammer breaks the mirror, the code note opens the safe, the red key opens the red padlock, the
 /// pincers pull the board's nails, the pliers cut the fuse box and the electric lock, and the exit
-/// door opens into the ending. Ghost mode keeps the psychopath from killing the player.
+/// door opens into the ending, the escape scene and back to the menu. Ghost mode keeps the
+/// psychopath from catching the player: he walks the house but neither attacks nor gives chase.
 /// </summary>
 [Collection("scenes")]
 public sealed class EscapeFacilTests : IDisposable
@@ -198,6 +199,16 @@ public sealed class EscapeFacilTests : IDisposable
         }
 
         Assert.True(salida > 60, $"the escape scene after {salida} frames");
+
+        // The end sign, and 12 s later the menu.
+        var menu = -1;
+        for (var i = 0; i < 900 && menu < 0; i++)
+        {
+            guia.Esperar(1);
+            menu = world.Scenes.ActiveScene.Name == "EscenaMenu" ? i : -1;
+        }
+
+        Assert.InRange(menu, 690, 740);
         Assert.Equal(0, Log.ErrorCount);
     }
 }

@@ -121,7 +121,7 @@ public sealed class HouseCapsuleTests : IDisposable
     [InlineData(1.6f, 200f)]
     [InlineData(5.0f, 160f)]
     [InlineData(9.0f, 225f)]
-    public void JumpingCrouchedAgainstTheUpperSouthWallHeStaysUnderTheCeiling(float x, float yaw)
+    public void Jumping_crouched_against_the_upper_south_wall_he_stays_under_the_ceiling(float x, float yaw)
     {
         using var soak = new HouseSoak(0);
         // Upstairs against the south wall, crouched: a jump takes his top up to the ceiling.

@@ -135,7 +135,9 @@ public sealed class RecorridoTests : IDisposable
         var destino = Environment.GetEnvironmentVariable("ENCIERRO_GUION");
         if (!string.IsNullOrEmpty(destino))
         {
-            File.WriteAllText(destino, guion.ToString());
+            // A relative path names a file of the repository (docs/recorrido.txt), not of the test's output folder.
+            var repositorio = Path.GetDirectoryName(ContentPaths.FindRoot())!;
+            File.WriteAllText(Path.Combine(repositorio, destino), guion.ToString());
         }
     }
 

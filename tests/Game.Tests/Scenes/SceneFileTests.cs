@@ -42,7 +42,7 @@ public sealed class SceneFileTests
     }
 
     [Fact]
-    public void EveryContentSceneLoadsWithoutErrors()
+    public void Every_content_scene_loads_without_errors()
     {
         Log.ToStderr = false;
         using var world = new World();
@@ -62,7 +62,7 @@ public sealed class SceneFileTests
     }
 
     [Fact]
-    public void TheBuildListHoldsTheChainInOrder()
+    public void The_build_list_holds_the_chain_in_order()
     {
         using var world = new World();
         Assert.Equal("Boot", world.Scenes.BuildList[0]);
@@ -74,7 +74,7 @@ public sealed class SceneFileTests
 
     [Theory]
     [MemberData(nameof(BuildList))]
-    public void SceneLoadsAndRunsWithoutErrors(string name)
+    public void Scene_loads_and_runs_without_errors(string name)
     {
         Log.ResetErrors();
         using var datos = new TempDataFolder();
@@ -94,7 +94,7 @@ public sealed class SceneFileTests
     [InlineData("EscenaPatio")]
     [InlineData("EscenaJuego")]
     [InlineData("EscenaSalida")]
-    public void PlayedSceneIsLitFoggedAndHasSomethingToSee(string name)
+    public void Played_scene_is_lit_fogged_and_has_something_to_see(string name)
     {
         using var world = new World();
         Assert.NotNull(world.Scenes.LoadNow(name));
@@ -111,7 +111,7 @@ public sealed class SceneFileTests
 
     [Theory]
     [MemberData(nameof(PrefabNames))]
-    public void PrefabInstantiatesWithMeshes(string prefab)
+    public void Prefab_instantiates_with_meshes(string prefab)
     {
         Log.ResetErrors();
         using var world = new World();
@@ -126,7 +126,7 @@ public sealed class SceneFileTests
     }
 
     [Fact]
-    public void TheHouseKeepsItsDrawCountModest()
+    public void The_house_keeps_its_draw_count_modest()
     {
         using var world = new World();
         Assert.NotNull(world.Scenes.LoadNow("EscenaJuego"));

@@ -132,6 +132,16 @@ public sealed class CadenaDeEscenasTests
     }
 
     [Fact]
+    public void Salir_pide_cerrar_el_juego_y_nada_mas()
+    {
+        using var m = new MenuDePrueba();
+        Assert.False(m.World.QuitRequested);
+        m.Pulsar("Interfaz/Principal/BotonSalir");
+        Assert.True(m.World.QuitRequested);
+        Assert.Equal("EscenaMenu", m.Escena);
+    }
+
+    [Fact]
     public void El_teclado_solo_lleva_del_menu_a_la_intro()
     {
         using var m = new MenuDePrueba();

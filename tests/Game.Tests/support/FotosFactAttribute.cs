@@ -9,7 +9,7 @@ public sealed class FotosFactAttribute : FactAttribute
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ENCIERRO_FOTOS")))
         {
-            Skip = "set ENCIERRO_FOTOS to a folder to make the psychopath's pictures";
+            Skip = "set ENCIERRO_FOTOS to a folder to take the documentation's pictures";
         }
         else if (!WindowHost.CanOpenWindow)
         {

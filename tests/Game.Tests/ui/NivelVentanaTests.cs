@@ -6,7 +6,7 @@ namespace Encierro.Game.Tests;
 
 /// <summary>
 /// The level's HUD in a real window over the real house: the wake-up, a capture, the game over, the
-/// settings panel and the ending. Each run saves its frames as PNG in a temporary folder, or in the
+/// settings panel, the ending, and a real attack that turns the view to his face. Each run saves its frames as PNG in a temporary folder, or in the
 /// folder named by ENCIERRO_FOTOS (docs/screenshots when the pictures are retaken). They take a
 /// while in the software renderer, so they run only when that variable is set.
 /// </summary>
@@ -139,6 +139,31 @@ public sealed class NivelVentanaTests : IDisposable
         Assert.False(Negro(Pixel(hechas["nivel_cinematica_casa.png"], 0.5f, 0.6f)));
     }
 
+    [FotosFact]
+    public void Atrapado_la_vista_se_vuelve_a_su_cara()
+    {
+        var llega = Cuadro(7f);
+        // Seeded and at a fixed frame time, he comes up from the basement and strikes at 12.2 s.
+        var golpe = llega + Cuadro(5.75f);
+        var hechas = Correr($"""
+            {golpe} shot DIR/nivel_atrapado.png
+            """, new()
+        {
+            // Onto the floor the camera over the exit door watches: it calls him.
+            [llega] = w => w.FindFirst<Jugador>()!.Transform.Position = new System.Numerics.Vector3(11.5f, 0.95f, 1.8f),
+            [golpe] = w =>
+            {
+                var j = w.FindFirst<Jugador>()!;
+                Assert.True(j.muerto, "not caught");
+                Assert.True(j.mirar_a!.Enabled);
+            },
+        });
+
+        // His two pale eyes fill the top of the view.
+        var cara = hechas["nivel_atrapado.png"];
+        Assert.True(Pixel(cara, 0.434f, 0.067f).R > 0.8f && Pixel(cara, 0.567f, 0.067f).R > 0.8f, "his eyes");
+    }
+
     /// <summary>Runs the given actions after the updates of their frames.</summary>
     private sealed class Conductor(Dictionary<int, Action<World>> acciones) : EngineSystem
     {
@@ -155,21 +180,6 @@ public sealed class NivelVentanaTests : IDisposable
             if (acciones.TryGetValue(cuadro, out var accion))
             {
                 accion(World);
-            }
-        }
-    }
-
-    private sealed class FotosFactAttribute : FactAttribute
-    {
-        public FotosFactAttribute()
-        {
-            if (!WindowHost.CanOpenWindow)
-            {
-                Skip = "no display: run under xvfb-run";
-            }
-            else if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ENCIERRO_FOTOS")))
-            {
-                Skip = "set ENCIERRO_FOTOS to a folder to take the level's pictures";
             }
         }
     }

@@ -59,10 +59,10 @@ public class SceneFileTests
     [Fact]
     public void Fields_bind_by_their_code_names_with_references_forward_and_back()
     {
-        using var world = TestWorld.Create();
+        using var world = TestWorld.Create(settings: TestProject.Settings);
         const string json = """
             { "objects": [
-              { "name": "A", "id": "a", "tag": "Piso", "layer": "Estatico", "position": [1, 2, 3], "rotation": [0, 90, 0],
+              { "name": "A", "id": "a", "tag": "Floor", "layer": "Static", "position": [1, 2, 3], "rotation": [0, 90, 0],
                 "components": [ { "type": "Holder", "id": "h", "fields": {
                   "count": 3, "speed": 1.5, "flag": true, "label": "hola", "mode": "On", "point": [1, 0, 0],
                   "tint": "#ff000080", "numbers": [1, 2], "names": ["x", "y"], "target": { "ref": "b" },
@@ -88,8 +88,8 @@ public class SceneFileTests
         Assert.Equal(("k", 2), (h.record!.key, h.record.value));
         Assert.Single(h.records);
         Assert.Equal(9, h.Secret);
-        Assert.Equal("Piso", a.Tag);
-        Assert.Equal(Layers.NameToLayer("Estatico"), a.Layer);
+        Assert.Equal("Floor", a.Tag);
+        Assert.Equal(Layers.NameToLayer("Static"), a.Layer);
         Assert.Equal(new Vector3(1, 2, 3), a.Transform.Position);
         Assert.Equal(90f, a.Transform.EulerAngles.Y, 3);
         Assert.False(a.Transform.GetChild(0).GameObject.ActiveSelf);

@@ -47,7 +47,8 @@ public class NavDebugWindowTests
                 {
                     path++;
                 }
-                else if (c.B > c.R + 0.15f && c.B > 0.3f)
+                // The translucent fill over the black background counts too, not only over the walls.
+                else if (c.B > c.R + 0.15f && c.B > 0.2f)
                 {
                     mesh++;
                 }

@@ -35,7 +35,7 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
-    public void StandsGroundedOnTheFloor()
+    public void Stands_grounded_on_the_floor()
     {
         using var world = Level(() => { }, out var player);
         player.Transform.Position = new Vector3(0, 3, 0);
@@ -49,7 +49,7 @@ public sealed class CharacterControllerTests
     [InlineData(0f)]
     [InlineData(1e-6f)]
     [InlineData(0.003f)]
-    public void AMoveThatEndsJustShortOfSomethingKeepsASkinFromIt(float shortBy)
+    public void A_move_that_ends_just_short_of_something_keeps_a_skin_from_it(float shortBy)
     {
         using var world = Level(() => Scenes.Box("Ceiling", new Vector3(0, 3.5f, 0), new Vector3(10, 1, 10), "Static"), out var player);
         Walk(world, player, Vector3.Zero, 10);
@@ -70,7 +70,7 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
-    public void WalksIntoAWallAndSlidesAlongIt()
+    public void Walks_into_a_wall_and_slides_along_it()
     {
         using var world = Level(() => Scenes.Box("Wall", new Vector3(2, 1, 0), new Vector3(1, 2, 20), "Static"), out var player);
         Walk(world, player, new Vector3(3, 0, 3), 60);
@@ -83,7 +83,7 @@ public sealed class CharacterControllerTests
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void WallOnALayerTheMatrixKeepsApartIsWalkedThrough(bool ignored, bool passes)
+    public void Wall_on_a_layer_the_matrix_keeps_apart_is_walked_through(bool ignored, bool passes)
     {
         using var world = Level(() => Scenes.Box("Wall", new Vector3(2, 1, 0), new Vector3(1, 2, 20), "Ghost"), out var player);
         // The matrix changes after the capsule has already moved.
@@ -104,7 +104,7 @@ public sealed class CharacterControllerTests
     [Theory]
     [InlineData(0.2f, true)]
     [InlineData(0.6f, false)]
-    public void ClimbsStepsOnlyUpToItsStepOffset(float stepHeight, bool climbs)
+    public void Climbs_steps_only_up_to_its_step_offset(float stepHeight, bool climbs)
     {
         using var world = Level(() => Scenes.Box("Step", new Vector3(3, stepHeight / 2, 0), new Vector3(2, stepHeight, 4), "Static"),
             out var player);
@@ -126,7 +126,7 @@ public sealed class CharacterControllerTests
     [InlineData(30f, 45f, true)]
     [InlineData(60f, 45f, false)]
     [InlineData(30f, 20f, false)]
-    public void WalksUpSlopesWithinItsLimitOnly(float degrees, float limit, bool climbs)
+    public void Walks_up_slopes_within_its_limit_only(float degrees, float limit, bool climbs)
     {
         using var world = Level(() =>
         {
@@ -154,7 +154,7 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
-    public void CrouchesUnderALowCeilingAndIsRefusedStanding()
+    public void Crouches_under_a_low_ceiling_and_is_refused_standing()
     {
         using var world = Level(() => Scenes.Box("Ceiling", new Vector3(3, 1.75f, 0), new Vector3(2, 0.5f, 4), "Static"), out var player);
         // Crouch: half the height, centre lowered so the feet stay put.
@@ -176,7 +176,7 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
-    public void TallCapsuleCannotWalkUnderTheLowCeiling()
+    public void Tall_capsule_cannot_walk_under_the_low_ceiling()
     {
         using var world = Level(() => Scenes.Box("Ceiling", new Vector3(3, 1.75f, 0), new Vector3(2, 0.5f, 4), "Static"), out var player);
         Walk(world, player, new Vector3(3, 0, 0), 60);
@@ -187,7 +187,7 @@ public sealed class CharacterControllerTests
     [InlineData(1.05f)]
     [InlineData(1.2f)]
     [InlineData(1.5f)]
-    public void CrouchedCapsuleFitsUnderACeilingCloserThanItsStep(float ceilingBottom)
+    public void Crouched_capsule_fits_under_a_ceiling_closer_than_its_step(float ceilingBottom)
     {
         using var world = Level(
             () => Scenes.Box("Ceiling", new Vector3(3, ceilingBottom + 0.25f, 0), new Vector3(2, 0.5f, 4), "Static"),
@@ -201,7 +201,7 @@ public sealed class CharacterControllerTests
     [Theory]
     [InlineData(1.3f, 1.09f)]
     [InlineData(1.9f, 2.11f)]
-    public void PlacedPartlyInsideAWallItIsPushedOutOnItsOwnSide(float x, float expected)
+    public void Placed_partly_inside_a_wall_it_is_pushed_out_on_its_own_side(float x, float expected)
     {
         // The wall spans x 1.5 to 1.7; the capsule's radius is 0.4.
         using var world = Level(() => Scenes.Box("Wall", new Vector3(1.6f, 1, 0), new Vector3(0.2f, 2, 20), "Static"), out var player);
@@ -216,7 +216,7 @@ public sealed class CharacterControllerTests
     [InlineData(3f, false)]
     [InlineData(10f, true)]
     [InlineData(45f, true)]
-    public void GlancingIntoAWallThinnerThanItsRadiusItNeverGoesIn(float degrees, bool crouchCycles)
+    public void Glancing_into_a_wall_thinner_than_its_radius_it_never_goes_in(float degrees, bool crouchCycles)
     {
         using var world = Level(() => Scenes.Box("Wall", new Vector3(2, 1, 0), new Vector3(0.2f, 2, 40), "Static"), out var player);
         var into = MathF.Sin(degrees * MathX.Deg2Rad);
@@ -239,7 +239,7 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
-    public void WalkedIntoACornerItStaysOutOfBothWalls()
+    public void Walked_into_a_corner_it_stays_out_of_both_walls()
     {
         using var world = Level(() =>
         {
@@ -256,7 +256,7 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
-    public void StandingUpUnderACeilingEdgeOffItsAxisIsRefusedUntilThereIsRoom()
+    public void Standing_up_under_a_ceiling_edge_off_its_axis_is_refused_until_there_is_room()
     {
         // The ceiling's edge is 0.2 beside the capsule's axis, at 1.4: a ray straight up misses it.
         using var world = Level(() => Scenes.Box("Shelf", new Vector3(1.0f, 1.65f, 0), new Vector3(1.6f, 0.5f, 4), "Static"), out var player);
@@ -284,7 +284,7 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
-    public void FoundInsideStaticGeometryItIsPutBackWhereItLastStoodWithOneWarning()
+    public void Found_inside_static_geometry_it_is_put_back_where_it_last_stood_with_one_warning()
     {
         using var log = new LogLines();
         using var world = Level(() => Scenes.Box("Block", new Vector3(3, 1, 0), new Vector3(2, 2, 2), "Static"), out var player);
@@ -305,7 +305,7 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
-    public void ADoorThatSwingsIntoItIsNotGeometryItIsCaughtIn()
+    public void A_door_that_swings_into_it_is_not_geometry_it_is_caught_in()
     {
         using var log = new LogLines();
         GameObject? door = null;
@@ -326,7 +326,7 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
-    public void BelowEveryFloorItIsPutBackWhereItLastStood()
+    public void Below_every_floor_it_is_put_back_where_it_last_stood()
     {
         using var log = new LogLines();
         using var world = Level(() => { }, out var player);
@@ -341,7 +341,7 @@ public sealed class CharacterControllerTests
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    public void AMoveThatIsNotANumberIsIgnoredWithOneWarning(float bad)
+    public void A_move_that_is_not_a_number_is_ignored_with_one_warning(float bad)
     {
         using var log = new LogLines();
         using var world = Level(() => { }, out var player);
@@ -367,7 +367,7 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
-    public void ATurnThatIsNotANumberOnItsFirstMoveStandsItUpright()
+    public void A_turn_that_is_not_a_number_on_its_first_move_stands_it_upright()
     {
         using var log = new LogLines();
         using var world = Level(() => { }, out var player);

@@ -7,7 +7,7 @@ namespace Encierro.Platform.Tests.Physics;
 public sealed class ContactEventTests
 {
     [Fact]
-    public void BodyOfTwoShapesEntersTheFloorOnceOnBothSides()
+    public void Body_of_two_shapes_enters_the_floor_once_on_both_sides()
     {
         Recorder? onBody = null;
         Recorder? onFloor = null;
@@ -42,7 +42,7 @@ public sealed class ContactEventTests
     }
 
     [Fact]
-    public void LayersTheMatrixKeepsApartPassThrough()
+    public void Layers_the_matrix_keeps_apart_pass_through()
     {
         Rigidbody? rb = null;
         using var world = Scenes.Load(() =>
@@ -57,7 +57,7 @@ public sealed class ContactEventTests
     }
 
     [Fact]
-    public void MatrixComesFromTheProjectSettings()
+    public void Matrix_comes_from_the_project_settings()
     {
         var dir = Directory.CreateTempSubdirectory();
         try

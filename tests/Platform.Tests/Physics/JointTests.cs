@@ -7,7 +7,7 @@ namespace Encierro.Platform.Tests.Physics;
 public sealed class JointTests
 {
     [Fact]
-    public void SpringPullsTowardAMovingAnchorAndLetsGoWhenDisconnected()
+    public void Spring_pulls_toward_a_moving_anchor_and_lets_go_when_disconnected()
     {
         Rigidbody? ball = null;
         SpringJoint? spring = null;
@@ -40,7 +40,7 @@ public sealed class JointTests
     }
 
     [Fact]
-    public void SpringIsSlackWithinItsRange()
+    public void Spring_is_slack_within_its_range()
     {
         Rigidbody? ball = null;
         using var world = Scenes.Load(() =>
@@ -59,7 +59,7 @@ public sealed class JointTests
     }
 
     [Fact]
-    public void FourBoneRagdollFallsOntoTheFloorAndStaysJoined()
+    public void Four_bone_ragdoll_falls_onto_the_floor_and_stays_joined()
     {
         var joints = new List<CharacterJoint>();
         var bones = new List<Rigidbody>();

@@ -29,7 +29,7 @@ public sealed class QueryTests
     [InlineData("a layer with nothing on it", 0f, 100f, "Player", null, 0f)]
     [InlineData("too short to reach", 0f, 2f, "Static,Item", null, 0f)]
     [InlineData("starting inside the element skips it", 3f, 100f, "Static,Item", "Wall", 2f)]
-    public void RayAlongTheRow(string why, float startZ, float max, string layers, string? expected, float distance)
+    public void Ray_along_the_row(string why, float startZ, float max, string layers, string? expected, float distance)
     {
         using var world = Build();
         var mask = Layers.GetMask(layers.Split(','));
@@ -45,7 +45,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void ChildColliderReportsItsBodyAsTheHitObject()
+    public void Child_collider_reports_its_body_as_the_hit_object()
     {
         using var world = Build();
         Assert.True(Encierro.Platform.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out var h, 10f, Layers.GetMask("Item")));
@@ -57,7 +57,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void StaticHitHasNoBodyAndItsOwnObject()
+    public void Static_hit_has_no_body_and_its_own_object()
     {
         using var world = Build();
         Assert.True(Encierro.Platform.Physics.Physics.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out var h, 10f, Layers.GetMask("Static")));
@@ -68,7 +68,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void LinecastStopsAtTheEnd()
+    public void Linecast_stops_at_the_end()
     {
         using var world = Build();
         var mask = Layers.GetMask("Static", "Item");
@@ -78,7 +78,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void RaycastAllListsEverySolidHitNearestFirst()
+    public void Raycast_all_lists_every_solid_hit_nearest_first()
     {
         using var world = Build();
         var hits = Encierro.Platform.Physics.Physics.RaycastAll(new Vector3(0, 1, 0), Vector3.UnitZ, 100f, Layers.GetMask("Static", "Item"));
@@ -87,7 +87,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void DeactivatedObjectsAreNotHitAndComeBackWhenActive()
+    public void Deactivated_objects_are_not_hit_and_come_back_when_active()
     {
         using var world = Build();
         var item = world.FindAll<Rigidbody>().Single().GameObject;
@@ -101,14 +101,14 @@ public sealed class QueryTests
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(float.NaN, 0f, 1f)]
-    public void DegenerateRaysHitNothing(float x, float y, float z)
+    public void Degenerate_rays_hit_nothing(float x, float y, float z)
     {
         using var world = Build();
         Assert.False(Encierro.Platform.Physics.Physics.Raycast(new Vector3(0, 1, 0), new Vector3(x, y, z), out _, 10f, -1));
     }
 
     [Fact]
-    public void CastsRightAfterACapsuleMoveSeeItWhereItNowIs()
+    public void Casts_right_after_a_capsule_move_see_it_where_it_now_is()
     {
         using var world = Scenes.Load(() =>
         {
@@ -130,7 +130,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void StaticColliderTurnedInPlaceIsCastAgainstInItsNewPose()
+    public void Static_collider_turned_in_place_is_cast_against_in_its_new_pose()
     {
         using var world = Scenes.Load(() =>
         {

@@ -27,7 +27,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void KinematicBodyPassingThroughEntersStaysEachStepAndExits()
+    public void Kinematic_body_passing_through_enters_stays_each_step_and_exits()
     {
         using var world = VolumeAndWalker(out var volume, out var walker, out _);
         world.RunFrames(200, 0.02f);
@@ -42,7 +42,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void BodyWalkingThroughTwoVolumesInTurnIsReportedInEachUnderItsOwnName()
+    public void Body_walking_through_two_volumes_in_turn_is_reported_in_each_under_its_own_name()
     {
         // The pair the first volume held is taken again for the second: nothing of the first may stay on it.
         Recorder? first = null;
@@ -71,7 +71,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void DisablingTheVolumeWithSomethingInsideSendsNoExit()
+    public void Disabling_the_volume_with_something_inside_sends_no_exit()
     {
         using var world = VolumeAndWalker(out var volume, out _, out var walkerObject, speed: 0f);
         walkerObject.Transform.Position = new Vector3(0, 1, 0);
@@ -91,7 +91,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void VolumeMovedAwaySendsExit()
+    public void Volume_moved_away_sends_exit()
     {
         using var world = VolumeAndWalker(out var volume, out _, out var walkerObject, speed: 0f);
         walkerObject.Transform.Position = new Vector3(0, 1, 0);
@@ -102,7 +102,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void BodyAsleepInsideStaysInside()
+    public void Body_asleep_inside_stays_inside()
     {
         Recorder? volume = null;
         Rigidbody? crate = null;
@@ -122,7 +122,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void CharacterCapsuleWalksIntoAStaticVolume()
+    public void Character_capsule_walks_into_a_static_volume()
     {
         Recorder? floorTrigger = null;
         CharacterController? player = null;
@@ -145,7 +145,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void KinematicVolumeOverASleepingBodyFindsIt()
+    public void Kinematic_volume_over_a_sleeping_body_finds_it()
     {
         Recorder? sight = null;
         GameObject? enemy = null;
@@ -173,7 +173,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void SwitchingTriggerToSolidStopsWhatWouldPassThrough()
+    public void Switching_trigger_to_solid_stops_what_would_pass_through()
     {
         Rigidbody? ball = null;
         BoxCollider? door = null;

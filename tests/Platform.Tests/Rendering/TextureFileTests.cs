@@ -31,7 +31,7 @@ public sealed class TextureFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void ABadPictureIsRefusedNamingTheFileTheObjectAndTheField(string kind, string why)
+    public void A_bad_picture_is_refused_naming_the_file_the_object_and_the_field(string kind, string why)
     {
         var file = Write(kind);
         File.WriteAllText(Path.Combine(root, "scenes", "S.json"), $$"""
@@ -49,7 +49,7 @@ public sealed class TextureFileTests : IDisposable
     }
 
     [Fact]
-    public void AGoodPictureLoadsAndAMissingOneIsNothing()
+    public void A_good_picture_loads_and_a_missing_one_is_nothing()
     {
         var pixels = new byte[3 * 2 * 4];
         pixels[4] = 200;
@@ -66,7 +66,7 @@ public sealed class TextureFileTests : IDisposable
     [InlineData("""{ "M": { "floats": { "_Glossiness": 1e39 } } }""", "material 'M': _Glossiness 1e39 is beyond the range of a float")]
     [InlineData("""{ "M": { "tiling": [1, -1e40] } }""", "material 'M': tiling -1e40 is beyond the range of a float")]
     [InlineData("""{ "M": { "texture": "NAME" } }""", "material 'M': texture 'NAME': ")]
-    public void AMaterialWithABadNumberOrPictureIsReportedNamingTheFile(string json, string why)
+    public void A_material_with_a_bad_number_or_picture_is_reported_naming_the_file(string json, string why)
     {
         Write("damaged");
         var file = Path.Combine(root, "materials.json");

@@ -1,0 +1,9 @@
+namespace Encierro.Platform.Rendering;
+
+internal enum DebugShapeKind
+{
+    Triangle,
+    Line,
+    Cylinder,
+    Sphere,
+}
