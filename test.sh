@@ -27,7 +27,12 @@ status=0
 for project in tests/Platform.Tests tests/Game.Tests; do
   name=$(basename "$project")
   run dotnet test "$project" -c Release --no-build -nologo --logger "trx;LogFileName=$name.trx" \
-    --results-directory "$results" || status=1
+    --results-directory "$results" 2>&1 | tee "$results/$name.log" || status=1
+  # A crashed test host can leave a run that looks clean: its tests after the crash never ran.
+  if grep -qiE 'test run aborted|test host process crashed' "$results/$name.log"; then
+    echo "$name: the test host crashed"
+    status=1
+  fi
 done
 
 passed=0

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Encierro.Platform.Core;
-using Encierro.Platform.Hosting;
 using Encierro.Platform.Navigation;
 
 namespace Encierro.Game.Tests.Scenes;
@@ -20,18 +19,9 @@ public sealed class EscapeFacilTests : IDisposable
     private readonly ScriptedInput teclas = new();
     private Guia guia = null!;
 
-    static EscapeFacilTests() => GameModule.Register();
-
     public EscapeFacilTests()
     {
-        Log.ToStderr = false;
-        Log.ResetErrors();
-        FP_Input.Reset();
-        FP_Input.mobileInputs = false;
-        Input.Backend = teclas;
-        world = new World();
-        EngineSetup.AddStandardSystems(world);
-        world.Scenes.LoadNow(world.Scenes.BuildList[0]);
+        world = ArranqueGuionado.Arrancar(teclas, sembrar: false);
     }
 
     /// <summary>The easiest game in ghost mode: he walks the house but cannot catch the player.</summary>

@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Text;
 using Encierro.Platform.Audio;
 using Encierro.Platform.Core;
-using Encierro.Platform.Hosting;
 using Encierro.Platform.Navigation;
 
 namespace Encierro.Game.Tests.Scenes;
@@ -30,20 +29,9 @@ public sealed class RecorridoTests : IDisposable
     private readonly HashSet<Key> sostenidas = [];
     private int cuadro;
 
-    static RecorridoTests() => GameModule.Register();
-
     public RecorridoTests()
     {
-        Log.ToStderr = false;
-        Log.ResetErrors();
-        FP_Input.Reset();
-        FP_Input.mobileInputs = false;
-        Input.Backend = teclas;
-        world = new World();
-        EngineSetup.AddStandardSystems(world);
-        // As the host does for a scripted run: seeded, through the boot scene, then the house.
-        Rng.Seed(0);
-        world.Scenes.LoadNow(world.Scenes.BuildList[0]);
+        world = ArranqueGuionado.Arrancar(teclas);
         Assert.NotNull(world.Scenes.LoadNow("EscenaJuego"));
         caminos = new NavPathFinder(world.GetSystem<NavigationSystem>().Mesh!);
         cuerpo = world.FindFirst<FP_Controller>()!;

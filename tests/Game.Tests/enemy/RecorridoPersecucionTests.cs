@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using Encierro.Platform.Core;
-using Encierro.Platform.Hosting;
 
 namespace Encierro.Game.Tests;
 
@@ -19,20 +18,9 @@ public sealed class RecorridoPersecucionTests : IDisposable
     private readonly ScriptedInput teclas = new();
     private readonly StringBuilder guion = new();
 
-    static RecorridoPersecucionTests() => GameModule.Register();
-
     public RecorridoPersecucionTests()
     {
-        Log.ToStderr = false;
-        Log.ResetErrors();
-        FP_Input.Reset();
-        FP_Input.mobileInputs = false;
-        Input.Backend = teclas;
-        world = new World();
-        EngineSetup.AddStandardSystems(world);
-        // As the host does for a scripted run: seeded, through the boot scene, then the house.
-        Rng.Seed(0);
-        world.Scenes.LoadNow(world.Scenes.BuildList[0]);
+        world = ArranqueGuionado.Arrancar(teclas);
         Assert.NotNull(world.Scenes.LoadNow("EscenaJuego"));
     }
 

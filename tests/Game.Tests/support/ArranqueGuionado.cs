@@ -1,0 +1,30 @@
+using Encierro.Platform.Core;
+using Encierro.Platform.Hosting;
+
+namespace Encierro.Game.Tests;
+
+/// <summary>
+/// The game as the host starts a scripted run: every input from the script, the touch controls
+/// off, through the boot scene. Seeded like the host unless the test plays its own chance.
+/// </summary>
+internal static class ArranqueGuionado
+{
+    public static World Arrancar(ScriptedInput teclas, bool sembrar = true)
+    {
+        GameModule.Register();
+        Log.ToStderr = false;
+        Log.ResetErrors();
+        FP_Input.Reset();
+        FP_Input.mobileInputs = false;
+        Input.Backend = teclas;
+        var world = new World();
+        EngineSetup.AddStandardSystems(world);
+        if (sembrar)
+        {
+            Rng.Seed(0);
+        }
+
+        world.Scenes.LoadNow(world.Scenes.BuildList[0]);
+        return world;
+    }
+}
