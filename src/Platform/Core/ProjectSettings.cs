@@ -39,12 +39,12 @@ public sealed class ProjectSettings
     /// <summary>The settings of a content folder, read on first use and kept for the process.</summary>
     public static ProjectSettings Of(string contentRoot)
     {
-        var key = Path.GetFullPath(contentRoot);
+        var key = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot.Length > 0 ? contentRoot : ContentPaths.FindRoot()));
         lock (Cache)
         {
             if (!Cache.TryGetValue(key, out var s))
             {
-                Cache[key] = s = Load(contentRoot);
+                Cache[key] = s = Load(key);
             }
 
             return s;

@@ -160,6 +160,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private JWorld CreateWorld()
     {
+        ContactWarmUp.Run();
         EnsureSettings();
         var w = new JWorld
         {

@@ -24,6 +24,18 @@ public sealed class ProjectSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_of_a_folder_are_read_once_and_an_empty_name_is_the_game_content()
+    {
+        Write("""{ "application": { "title": "Once" } }""", null);
+        var first = ProjectSettings.Of(dir.FullName);
+        Write("""{ "application": { "title": "Twice" } }""", null);
+
+        Assert.Same(first, ProjectSettings.Of(dir.FullName + Path.DirectorySeparatorChar));
+        Assert.Equal("Once", first.Title);
+        Assert.Same(ProjectSettings.Of(ContentPaths.FindRoot()), ProjectSettings.Of(""));
+    }
+
+    [Fact]
     public void Comments_and_trailing_commas_are_read_as_in_every_content_file()
     {
         Write("""
