@@ -23,19 +23,11 @@ internal static class HousePsicopataRun
 
     public static int Run(string[] args)
     {
-        if (!WindowHost.CanOpenWindow)
+        if (!House.WindowRun.Open("house-psicopata", "Encierro: the psychopath in the hall", args, 600, out var frames, out var shots))
         {
-            Console.Error.WriteLine("house-psicopata needs a display: run it under xvfb-run");
             return 2;
         }
 
-        var frames = args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 600;
-        var shotsAt = Array.IndexOf(args, "--shots");
-        var shots = shotsAt > 0 && shotsAt + 1 < args.Length ? args[shotsAt + 1] : null;
-        GameModule.Register();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "Encierro: the psychopath in the hall");
-        Graphics.SetAvailable(true);
         var world = new World();
         try
         {

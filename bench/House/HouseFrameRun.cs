@@ -29,19 +29,11 @@ internal static class HouseFrameRun
 
     public static int Run(string[] args)
     {
-        if (!WindowHost.CanOpenWindow)
+        if (!WindowRun.Open("house-frame", "Encierro: house frame", args, 300, out var frames, out var shots))
         {
-            Console.Error.WriteLine("house-frame needs a display: run it under xvfb-run");
             return 2;
         }
 
-        var frames = args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 300;
-        var shotsAt = Array.IndexOf(args, "--shots");
-        var shots = shotsAt > 0 && shotsAt + 1 < args.Length ? args[shotsAt + 1] : null;
-        GameModule.Register();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "Encierro: house frame");
-        Graphics.SetAvailable(true);
         var world = new World();
         BareHouseLoop? bare = null;
         try
