@@ -36,7 +36,7 @@ internal static class HousePsicopataRun
             world.GetSystem<NavigationSystem>();
             _ = world.Scenes.LoadNow("EscenaJuego") ?? throw new InvalidOperationException(world.Scenes.LoadError);
             var cam = Camera.Main ?? throw new InvalidOperationException("the house has no main camera");
-            FreeCamera(cam);
+            House.WindowRun.FreeCamera(cam);
             var capture = world.AddSystem(new FrameCaptureSystem());
             var psicopata = world.FindFirst<Psicopata>()!;
             var ruido = new GameObject("ruido").Transform;
@@ -112,26 +112,6 @@ internal static class HousePsicopataRun
         p.nuevo_ruido(ruido, true);
     }
 
-    private static void FreeCamera(Camera cam)
-    {
-        var root = cam.Transform;
-        while (root.Parent != null)
-        {
-            root = root.Parent;
-        }
-
-        cam.Transform.SetParent(null);
-        foreach (var owner in new[] { cam.GameObject, root.GameObject })
-        {
-            foreach (var c in owner.Components)
-            {
-                if (c is Behaviour b and not Camera and not Encierro.Platform.Audio.AudioListener)
-                {
-                    b.Enabled = false;
-                }
-            }
-        }
-    }
 
     private static string LoadAverage() =>
         File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";

@@ -54,7 +54,7 @@ internal static class HouseFrameRun
             _ = world.Scenes.LoadNow("EscenaJuego") ?? throw new InvalidOperationException(world.Scenes.LoadError);
             var loadMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             var cam = Camera.Main ?? throw new InvalidOperationException("the house has no main camera");
-            FreeCamera(cam);
+            WindowRun.FreeCamera(cam);
             // The eyelids of the wake-up would cover the first point (and the renderer leaves
             // what they hide undrawn): the house is measured with the eyes open.
             UI_Canvas.ui_canvas?.parpado?.SetActive(false);
@@ -128,31 +128,6 @@ internal static class HouseFrameRun
         }
     }
 
-    /// <summary>
-    /// The main camera rides on the player, whose scripts put it back at his head each frame: the
-    /// set points need it on its own, so it leaves him (the hands it carries go with it) and the
-    /// scripts that steer it stop.
-    /// </summary>
-    private static void FreeCamera(Camera cam)
-    {
-        var root = cam.Transform;
-        while (root.Parent != null)
-        {
-            root = root.Parent;
-        }
-
-        cam.Transform.SetParent(null);
-        foreach (var owner in new[] { cam.GameObject, root.GameObject })
-        {
-            foreach (var c in owner.Components)
-            {
-                if (c is Behaviour b and not Camera and not Encierro.Platform.Audio.AudioListener)
-                {
-                    b.Enabled = false;
-                }
-            }
-        }
-    }
 
     private static double ProcessorSeconds() => Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
 

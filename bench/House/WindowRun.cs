@@ -1,5 +1,6 @@
 using System.Globalization;
 using Encierro.Game;
+using Encierro.Platform.Core;
 using Encierro.Platform.Hosting;
 using Encierro.Platform.Rendering;
 using Raylib_cs;
@@ -28,5 +29,31 @@ internal static class WindowRun
         Raylib.InitWindow(1280, 720, title);
         Graphics.SetAvailable(true);
         return true;
+    }
+
+    /// <summary>
+    /// The main camera rides on the player, whose scripts put it back at his head each frame: the
+    /// set points need it on its own, so it leaves him (the hands it carries go with it) and the
+    /// scripts that steer it stop.
+    /// </summary>
+    public static void FreeCamera(Camera cam)
+    {
+        var root = cam.Transform;
+        while (root.Parent != null)
+        {
+            root = root.Parent;
+        }
+
+        cam.Transform.SetParent(null);
+        foreach (var owner in new[] { cam.GameObject, root.GameObject })
+        {
+            foreach (var c in owner.Components)
+            {
+                if (c is Behaviour b and not Camera and not Encierro.Platform.Audio.AudioListener)
+                {
+                    b.Enabled = false;
+                }
+            }
+        }
     }
 }
