@@ -3,7 +3,7 @@ using Encierro.Platform.Core;
 
 namespace Encierro.Game;
 
-/// <summary>The sixteen first-person hand models, children of this object in a fixed order.</summary>
+/// <summary>The sixteen first-person hand models, children of this object, each named as its field.</summary>
 public sealed class ObjetosEnMano : Behaviour
 {
     public static GameObject? bambu;
@@ -25,23 +25,23 @@ public sealed class ObjetosEnMano : Behaviour
 
     protected override void Awake()
     {
-        GameObject? Hijo(int i) => i < Transform.ChildCount ? Transform.GetChild(i).GameObject : null;
-        bambu = Hijo(0);
-        martillo = Hijo(1);
-        pinza = Hijo(2);
-        codigo = Hijo(3);
-        llaveOxidada = Hijo(4);
-        llaveRoja = Hijo(5);
-        llaveAzul = Hijo(6);
-        tenaza = Hijo(7);
-        caja_de_madera = Hijo(8);
-        escopeta = Hijo(9);
-        agarrar = Hijo(10);
-        soplete = Hijo(11);
-        mujer = Hijo(12);
-        botella_1 = Hijo(13);
-        botella_2 = Hijo(14);
-        botella_3 = Hijo(15);
+        GameObject? Hijo(string nombre) => Transform.Find(nombre)?.GameObject;
+        bambu = Hijo(nameof(bambu));
+        martillo = Hijo(nameof(martillo));
+        pinza = Hijo(nameof(pinza));
+        codigo = Hijo(nameof(codigo));
+        llaveOxidada = Hijo(nameof(llaveOxidada));
+        llaveRoja = Hijo(nameof(llaveRoja));
+        llaveAzul = Hijo(nameof(llaveAzul));
+        tenaza = Hijo(nameof(tenaza));
+        caja_de_madera = Hijo(nameof(caja_de_madera));
+        escopeta = Hijo(nameof(escopeta));
+        agarrar = Hijo(nameof(agarrar));
+        soplete = Hijo(nameof(soplete));
+        mujer = Hijo(nameof(mujer));
+        botella_1 = Hijo(nameof(botella_1));
+        botella_2 = Hijo(nameof(botella_2));
+        botella_3 = Hijo(nameof(botella_3));
     }
 
     protected override void Start() => vaciar_manos();
