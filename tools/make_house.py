@@ -2107,7 +2107,8 @@ def tree(name, pos, h, lean=0):
     ]))
 
 
-def yard(with_house=True, gate_open=False):
+def yard():
+    """The yard that the menu, the intro and the escape look at: one prefab, the gate left to each scene."""
     y = [fixed(o) for o in [
         box_span("Suelo", -40, 40, -0.2, 0.0, -45, 20, mat("grass", 80, 65), layer="PisoAgente", tag="Piso"),
         box_span("Camino", -1.6, 1.6, 0.0, 0.02, -30, -2.2, mat("dirt", 3.2, 28), solid=False),
@@ -2123,8 +2124,6 @@ def yard(with_house=True, gate_open=False):
     posts.append(box_span("Travesano_Oeste_2", -16, -1.6, 0.4, 0.48, -24.03, -23.97, "wood_dark", static=True))
     posts.append(box_span("Travesano_Este_1", 1.6, 16, 0.9, 0.98, -24.03, -23.97, "wood_dark", static=True))
     posts.append(box_span("Travesano_Este_2", 1.6, 16, 0.4, 0.48, -24.03, -23.97, "wood_dark", static=True))
-    posts.append(obj("Porton", pos=(-1.5, 0, -24.0), rot=(0, -70 if gate_open else 0, 0), children=[
-        box_span("Hoja", 0.05, 2.95, 0.1, 1.2, -0.03, 0.03, "rust")]))
     y.append(obj("Cerca", children=posts))
     trees = [(-14, -10, 6.5), (-18, -18, 5.5), (13, -12, 7.0), (17, -4, 6.0), (-20, 5, 7.0), (20, 8, 6.5),
              (-8, -28, 5.0), (10, -38, 6.0), (-25, -35, 6.5)]
@@ -2132,14 +2131,20 @@ def yard(with_house=True, gate_open=False):
                                       for i, (x, z, h) in enumerate(trees)]))
     y.append(obj("Luna", pos=(-30, 40, 60), scale=(6, 6, 6), static=True, comps=comps(renderer("sphere", "moon"))))
     y.append(obj("LuzDeLuna", rot=(35, 160, 0), comps=comps(light("Directional", (0.4, 0.48, 0.7), 0.5, 100))))
-    if with_house:
-        y.append(facade())
+    y.append(facade())
     return y
+
+
+def gate(open_):
+    return obj("Porton", pos=(-1.5, 0, -24.0), rot=(0, -70 if open_ else 0, 0), children=[
+        box_span("Hoja", 0.05, 2.95, 0.1, 1.2, -0.03, 0.03, "rust")])
 
 
 def outside_scene(head, name, gate_open):
     """A scene out in the yard: its camera and settings first, then the yard and its night ambience."""
-    objs = head + [obj(name, children=yard(gate_open=gate_open))]
+    if "Patio" not in prefabs:
+        prefab("Patio", yard())
+    objs = head + [{"name": name, "prefab": "Patio", "children": [gate(gate_open)]}]
     a = ambience("ambiente_patio", 0.4)
     if a:
         objs.append(a)
