@@ -12,6 +12,7 @@ namespace Encierro.Game.Tests;
 public sealed class CadenaVentanaTests : IDisposable
 {
     private readonly CarpetaTemporal carpeta = new();
+    private readonly CarpetaDeCapturas capturas = new();
 
     public CadenaVentanaTests() => GameModule.Register();
 
@@ -21,12 +22,12 @@ public sealed class CadenaVentanaTests : IDisposable
         EstadoJuego.estadoJuego = null;
         ManagerIdioma.managerIdioma = null;
         carpeta.Dispose();
+        capturas.Dispose();
     }
 
-    private static string Captura(string nombre)
+    private string Captura(string nombre)
     {
-        var dir = Environment.GetEnvironmentVariable("ENCIERRO_CAPTURAS");
-        var ruta = Path.Combine(string.IsNullOrEmpty(dir) ? Path.GetTempPath() : dir, nombre);
+        var ruta = capturas.Archivo(nombre);
         File.Delete(ruta);
         return ruta;
     }

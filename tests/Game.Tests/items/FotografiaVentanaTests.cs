@@ -17,6 +17,7 @@ public sealed class FotografiaVentanaTests : IDisposable
 {
     private const float Paso = 0.05f;
     private readonly CarpetaTemporal carpeta = new();
+    private readonly CarpetaDeCapturas capturas = new();
 
     public FotografiaVentanaTests() => GameModule.Register();
 
@@ -26,13 +27,10 @@ public sealed class FotografiaVentanaTests : IDisposable
         EstadoJuego.estadoJuego = null;
         ManagerIdioma.managerIdioma = null;
         carpeta.Dispose();
+        capturas.Dispose();
     }
 
-    private static string Captura(string nombre)
-    {
-        var dir = Environment.GetEnvironmentVariable("ENCIERRO_CAPTURAS");
-        return Path.Combine(string.IsNullOrEmpty(dir) ? Path.GetTempPath() : dir, nombre);
-    }
+    private string Captura(string nombre) => capturas.Archivo(nombre);
 
     [WindowFact]
     public void El_boton_de_foto_del_panel_guarda_la_vista_sin_la_interfaz_y_el_de_menu_vuelve_al_menu()
