@@ -119,11 +119,7 @@ internal sealed class SlotList<T>(SlotOf<T> slotOf)
         internal Enumerator(SlotList<T> list)
         {
             this.list = list;
-            if (list.walks++ == 0 && list.holes > 0)
-            {
-                list.Compact();
-            }
-
+            list.walks++;
             end = list.end;
             index = -1;
             Current = null!;
@@ -147,6 +143,7 @@ internal sealed class SlotList<T>(SlotOf<T> slotOf)
             return false;
         }
 
+        // Holes are closed once the outermost walk is over: an inner one must not move what the outer will visit.
         public void Dispose()
         {
             if (--list.walks == 0 && list.holes > 0)
