@@ -2560,6 +2560,9 @@ def main():
         "EscenaPatio": scene_patio(),
         "EscenaMenu": scene_menu(),
         "EscenaSalida": scene_salida(),
+    }
+    # The developer's benches: opened with --scene, not shipped.
+    developer_scenes = {
         "test_efectos": scene_efectos(),
     }
     os.makedirs(os.path.join(CONTENT, "prefabs"), exist_ok=True)
@@ -2567,6 +2570,9 @@ def main():
         dump(data, os.path.join(CONTENT, "prefabs", name + ".json"))
     for name, data in scenes.items():
         dump(data, os.path.join(CONTENT, "scenes", name + ".json"))
+    os.makedirs(os.path.join(CONTENT, "dev", "scenes"), exist_ok=True)
+    for name, data in developer_scenes.items():
+        dump(data, os.path.join(CONTENT, "dev", "scenes", name + ".json"))
     write_materials()
     write_animations()
     door_controllers()
