@@ -45,7 +45,7 @@ public sealed unsafe class RenderSystem : EngineSystem
     private ParticleDrawer? particles;
     private readonly RenderImage imageA;
     private readonly RenderImage imageB;
-    private readonly RoomCulling rooms = new();
+    private readonly RoomCulling rooms;
     private readonly StaticBatching batching;
     private readonly Action<Mesh> retireMesh;
     private readonly Comparison<Light> byReach;
@@ -69,10 +69,24 @@ public sealed unsafe class RenderSystem : EngineSystem
         retireMesh = m => gpu?.Release(m);
         // Made once: a comparison that captured the eye would be a new closure every frame.
         byReach = (a, b) => Reach(a, sortEye).CompareTo(Reach(b, sortEye));
-        batching = new StaticBatching(rooms);
+        rooms = new RoomCulling(CullingRooms, CullingPortals);
+        batching = new StaticBatching(Renderers, rooms);
     }
 
     public override int Order => 100;
+
+    // What there is to draw in this world, kept as components come and go so the frame never searches.
+    internal SlotList<MeshRenderer> Renderers { get; } = new(static r => ref r.systemSlot);
+
+    internal SlotList<Camera> Cameras { get; } = new(static c => ref c.systemSlot);
+
+    internal SlotList<Light> Lights { get; } = new(static l => ref l.systemSlot);
+
+    internal SlotList<ParticleSystem> Particles { get; } = new(static p => ref p.systemSlot);
+
+    internal SlotList<CullingRoom> CullingRooms { get; } = new(static r => ref r.systemSlot);
+
+    internal SlotList<CullingPortal> CullingPortals { get; } = new(static p => ref p.systemSlot);
 
     /// <summary>Renderers drawn in the last frame, after culling.</summary>
     public int DrawnLastFrame { get; private set; }
@@ -162,7 +176,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         backend.BeginFrame();
         begun = true;
         cameras.Clear();
-        foreach (var c in RenderRegistry.Cameras)
+        foreach (var c in Cameras)
         {
             if (c.IsActiveAndEnabled)
             {
@@ -271,7 +285,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         PickLights(eye);
         usedPrograms.Clear();
         queue.Clear();
-        foreach (var r in RenderRegistry.Renderers)
+        foreach (var r in Renderers)
         {
             if (r.BatchedAs != null || !r.IsActiveAndEnabled || r.mesh == null || r.materials.Length == 0)
             {
@@ -330,7 +344,7 @@ public sealed unsafe class RenderSystem : EngineSystem
             DrawnLastFrame++;
         }
 
-        (particles ??= new ParticleDrawer(gpu)).Draw(cam);
+        (particles ??= new ParticleDrawer(gpu, Particles)).Draw(cam);
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
@@ -483,7 +497,7 @@ public sealed unsafe class RenderSystem : EngineSystem
     // Without a window the passes still run each frame, so their parameters move as in the game.
     private void RunEffectsWithoutWindow()
     {
-        foreach (var c in RenderRegistry.Cameras)
+        foreach (var c in Cameras)
         {
             if (c.IsActiveAndEnabled && HasEffects(c))
             {
@@ -547,7 +561,7 @@ public sealed unsafe class RenderSystem : EngineSystem
     private void PickLights(Vector3 eye)
     {
         lights.Clear();
-        foreach (var l in RenderRegistry.Lights)
+        foreach (var l in Lights)
         {
             if (l.IsActiveAndEnabled && l.intensity > 0)
             {
@@ -671,7 +685,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         var meshes = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
         var textureSet = new HashSet<Texture2D>(ReferenceEqualityComparer.Instance);
         var materials = new HashSet<Material>(ReferenceEqualityComparer.Instance);
-        foreach (var r in RenderRegistry.Renderers)
+        foreach (var r in Renderers)
         {
             if (r.mesh != null && r.BatchedAs == null)
             {
@@ -744,7 +758,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         }
 
         // The queue and the sets the frame fills keep their size from here on.
-        queue.Capacity = Math.Max(queue.Capacity, RenderRegistry.Renderers.Count * 2 + batching.Batches.Count);
+        queue.Capacity = Math.Max(queue.Capacity, Renderers.Count * 2 + batching.Batches.Count);
         usedPrograms.EnsureCapacity(programs.Count);
         lightMasks.EnsureCapacity(programs.Count);
         rooms.Reserve();
