@@ -86,6 +86,7 @@ public sealed class World : IDisposable
         }
 
         systems.Insert(i, system);
+        system.Added();
         return system;
     }
 

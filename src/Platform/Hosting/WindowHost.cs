@@ -58,7 +58,6 @@ public static class WindowHost
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Unpaced ? 0 : 60);
-        Graphics.SetAvailable(true);
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var ran = 0;
         RunSummary summary;
@@ -67,7 +66,7 @@ public static class WindowHost
         {
             var scripted = options.Script != null ? new ScriptedInput() : null;
             Input.Backend = scripted != null ? scripted : new RaylibInput();
-            var renderer = world.AddSystem(new RenderSystem());
+            var renderer = world.AddSystem(new RenderSystem(new RaylibRenderBackend()));
             renderer.Initialise(world.ContentRoot);
             var capture = world.AddSystem(new FrameCaptureSystem());
             world.AddSystem(new HostOverlaySystem());
@@ -127,7 +126,6 @@ public static class WindowHost
         finally
         {
             world.Dispose();
-            Graphics.SetAvailable(false);
             Raylib.CloseWindow();
         }
 

@@ -10,7 +10,9 @@ namespace Encierro.Platform.Rendering;
 
 /// <summary>
 /// Draws every enabled camera's view of the mesh renderers with the lit shader and fog. Begins
-/// the frame in Draw (later systems draw over it) and shows it in Present. Window host only.
+/// the frame in Draw (later systems draw over it) and shows it in Present. What it draws on is the
+/// host's choice of backend: without a window it still merges, culls nothing and runs the passes,
+/// so their state moves as on screen.
 /// </summary>
 public sealed unsafe class RenderSystem : EngineSystem
 {
@@ -21,6 +23,7 @@ public sealed unsafe class RenderSystem : EngineSystem
 
     private readonly List<Camera> cameras = [];
     private readonly DebugDraw debug = new();
+    private readonly IRenderBackend backend;
     private readonly List<Light> lights = [];
     private readonly Dictionary<ShaderProgram, RlMaterial> rlMaterials = [];
     private readonly HashSet<ShaderProgram> usedPrograms = [];
@@ -40,8 +43,8 @@ public sealed unsafe class RenderSystem : EngineSystem
     private ShaderLibrary shaders = null!;
     private MaterialParameters? parameters;
     private ParticleDrawer? particles;
-    private readonly RenderImage imageA = new(1, 1);
-    private readonly RenderImage imageB = new(1, 1);
+    private readonly RenderImage imageA;
+    private readonly RenderImage imageB;
     private readonly RoomCulling rooms;
     private readonly StaticBatching batching;
     private readonly Action<Mesh> retireMesh;
@@ -52,8 +55,17 @@ public sealed unsafe class RenderSystem : EngineSystem
     private int warmUpIn;
     private Mesh? primer;
 
+    /// <summary>A renderer that draws nothing: the headless host's.</summary>
     public RenderSystem()
+        : this(NullRenderBackend.Instance)
     {
+    }
+
+    internal RenderSystem(IRenderBackend backend)
+    {
+        this.backend = backend;
+        imageA = new RenderImage(1, 1, backend);
+        imageB = new RenderImage(1, 1, backend);
         retireMesh = m => gpu?.Release(m);
         // Made once: a comparison that captured the eye would be a new closure every frame.
         byReach = (a, b) => Reach(a, sortEye).CompareTo(Reach(b, sortEye));
@@ -78,6 +90,9 @@ public sealed unsafe class RenderSystem : EngineSystem
 
     /// <summary>Renderers drawn in the last frame, after culling.</summary>
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>What this renderer draws on, chosen by the host.</summary>
+    internal IRenderBackend Backend => backend;
 
     /// <summary>The renderer drawing this frame, for full-screen passes.</summary>
     internal static RenderSystem? Active { get; private set; }
@@ -131,13 +146,22 @@ public sealed unsafe class RenderSystem : EngineSystem
     public (int Meshes, int Textures, int Programs, double Milliseconds) LastWarmUp { get; private set; }
 
     /// <summary>The debug shapes drawn over this frame's view; null where nothing is drawn (no window).</summary>
-    public DebugDraw? Debug => Graphics.Available ? debug : null;
+    public DebugDraw? Debug => backend.Draws ? debug : null;
+
+    // The queue's 2D layer is drawn late in the frame, by a system of its own.
+    protected internal override void Added()
+    {
+        if (World.FindSystem<DebugOverlaySystem>() == null)
+        {
+            World.AddSystem(new DebugOverlaySystem(this));
+        }
+    }
 
     protected internal override void Draw()
     {
         // Also without a window, so what is merged and what is not is the same in tests as on screen.
         batching.Refresh(retireMesh);
-        if (!Graphics.Available)
+        if (!backend.Draws)
         {
             RunEffectsWithoutWindow();
             return;
@@ -149,8 +173,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         }
 
         Active = this;
-        Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Raylib.BeginDrawing();
+        backend.BeginFrame();
         begun = true;
         cameras.Clear();
         foreach (var c in Cameras)
@@ -215,7 +238,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         debug.Clear();
         if (begun)
         {
-            Raylib.EndDrawing();
+            backend.EndFrame();
             begun = false;
         }
     }
@@ -336,32 +359,16 @@ public sealed unsafe class RenderSystem : EngineSystem
         }
 
         var aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Projection(cam, aspect));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix));
-        Rlgl.DisableBackfaceCulling();
-        foreach (var s in debug.Shapes)
-        {
-            var c = ToRl(s.Color);
-            switch (s.Kind)
-            {
-                case DebugShapeKind.Triangle:
-                    Raylib.DrawTriangle3D(s.A, s.B, s.C, c);
-                    break;
-                case DebugShapeKind.Line:
-                    Raylib.DrawLine3D(s.A, s.B, c);
-                    break;
-                case DebugShapeKind.Cylinder:
-                    Raylib.DrawCylinderEx(s.A, s.B, s.Radius, s.Radius, 6, c);
-                    break;
-                case DebugShapeKind.Sphere:
-                    Raylib.DrawSphere(s.A, s.Radius, c);
-                    break;
-            }
-        }
+        backend.DrawShapes(debug.Shapes, Projection(cam, aspect), cam.ViewMatrix);
+    }
 
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndMode3D();
+    /// <summary>The queue's 2D layer, over all that is drawn this frame.</summary>
+    internal void DrawOverlay()
+    {
+        if (begun && debug.Overlay.Count > 0)
+        {
+            backend.DrawOverlay(debug.Overlay);
+        }
     }
 
     private static Matrix4x4 Projection(Camera cam, float aspect) =>

@@ -38,11 +38,10 @@ public class WindowTests
         File.WriteAllText(Path.Combine(root, "shaders", "Standard.fs"), "not a shader");
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.None);
         Raylib_cs.Raylib.InitWindow(320, 200, "no shader");
-        Graphics.SetAvailable(true);
         try
         {
             using var world = new Encierro.Platform.Core.World(root);
-            var renderer = world.AddSystem(new RenderSystem());
+            var renderer = world.AddSystem(new RenderSystem(new RaylibRenderBackend()));
             var log = LogLines.During(() =>
             {
                 renderer.Initialise(root);
@@ -59,7 +58,6 @@ public class WindowTests
         }
         finally
         {
-            Graphics.SetAvailable(false);
             Raylib_cs.Raylib.CloseWindow();
             Directory.Delete(root, true);
         }
