@@ -71,13 +71,16 @@ public sealed class SoundDecoderTests : IDisposable
     }
 
     [Fact]
-    public void Clips_take_the_headers_read_ahead_and_a_damaged_file_is_said_when_its_clip_is_resolved()
+    public async Task Clips_take_the_headers_read_ahead_and_a_damaged_file_is_said_when_its_clip_is_resolved()
     {
         kit.Wav("corto", 0.25f);
         File.WriteAllBytes(Path.Combine(kit.Sounds, "roto.ogg"), File.ReadAllBytes(Tono)[..100]);
         using var world = kit.World();
-        var ahead = LogLines.During(() => AudioClip.ProbeAhead(kit.Root).Wait());
-        Assert.Empty(ahead);
+        using (var ahead = new LogLines())
+        {
+            await AudioClip.ProbeAhead(kit.Root);
+            Assert.Empty(ahead.Lines);
+        }
 
         // Rewritten after the read: the clip is the one read ahead, not read again.
         kit.Wav("corto", 0.5f);

@@ -5,9 +5,9 @@ namespace Encierro.Platform.Tests.Rendering;
 public sealed class MadeTextureTests
 {
     [Fact]
-    public void Every_made_texture_is_made_ahead_and_resolves_to_the_same_pixels()
+    public async Task Every_made_texture_is_made_ahead_and_resolves_to_the_same_pixels()
     {
-        Texture2D.MakeAhead().Wait();
+        await Texture2D.MakeAhead();
         foreach (var name in ProceduralTextures.Names)
         {
             var made = ProceduralTextures.Make(name);
