@@ -48,11 +48,13 @@ public static class WindowHost
         }
 
         Log.ResetErrors();
-        // The sounds' headers and the made textures are a few hundred ms of work that the first
-        // scene's load would do in turn: workers do them while the window opens.
+        // The sounds' headers, the made textures and the physics' first-contact warm-up are a few
+        // hundred ms of work that the first scene's load and frame would do in turn: workers do
+        // them while the window opens.
         var content = ContentPaths.FindRoot();
         _ = AudioClip.ProbeAhead(content);
         _ = Rendering.Texture2D.MakeAhead();
+        Physics.ContactWarmUp.RunAhead();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, ProjectSettings.Of(content).Title);
