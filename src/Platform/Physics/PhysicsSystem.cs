@@ -510,6 +510,27 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
     }
 
+    /// <summary>New size fields taken by the shapes already built (no new shape, contacts kept).</summary>
+    private static bool ResizeInPlace(PhysicsBody b, Collider c)
+    {
+        try
+        {
+            if (!c.ResizeInPlace())
+            {
+                return false;
+            }
+        }
+        catch (ArgumentException)
+        {
+            // Sizes the shape refuses: the rebuild says so.
+            return false;
+        }
+
+        c.RememberSizeFields();
+        b.Jitter.SetActivationState(true);
+        return true;
+    }
+
     private void Rebuild(Collider c)
     {
         var b = c.body!;
@@ -578,7 +599,8 @@ public sealed partial class PhysicsSystem : EngineSystem
             }
 
             var t = c.Transform;
-            var changed = c.shapeVersion != c.builtShapeVersion || c.SizeFieldsChanged();
+            var changed = c.shapeVersion != c.builtShapeVersion;
+            var resized = !changed && c.SizeFieldsChanged();
             if (!changed && t.Version != c.version)
             {
                 c.version = t.Version;
@@ -596,7 +618,12 @@ public sealed partial class PhysicsSystem : EngineSystem
                 }
             }
 
-            if (changed)
+            if (!changed && resized && ResizeInPlace(b, c))
+            {
+                continue;
+            }
+
+            if (changed || resized)
             {
                 Rebuild(c);
                 k = b.Colliders.IndexOf(c);
