@@ -169,6 +169,11 @@ def source(name, id, clip=None, volume=1.0, loop=False, max_distance=20):
     return obj(name, id=id, pos=(0, 1.5, 0), comps=[{"type": "AudioSource", "fields": f}])
 
 
+# Floor surface (the name on the floor's Superficie) -> its step clips footsteps_<clip>_1..4.
+SURFACES = [("Madera", "madera"), ("Baldosa", "baldosa"), ("Cemento", "cemento"), ("Alfombra", "alfombra"),
+            ("Escalera", "escalera")]
+
+
 def pools():
     return {p: [f"{p}_{i}" for i in (1, 2, 3)] for p in
             ("estadoPatrulla", "estadoAlerta", "estadoPersecucion", "estadoPatrullaYAlerta", "estadoPatrullaYPersecucion")}
@@ -192,10 +197,10 @@ def prefab():
         {"type": "EstadoAlerta", "enabled": False},
         {"type": "EstadoPersecucion", "enabled": False},
         {"type": "Voz", "fields": dict(fuente="fuente_voz", **pools())},
+        # One entry per floor surface of the house (the floors' Superficie names them).
         {"type": "Pasos", "fields": {"footsteps": [
-            {"SurfaceTag": "Piso", "stepSounds": [f"footsteps_piso_{i}" for i in (1, 2, 3, 4)]},
-            {"SurfaceTag": "Escalera", "stepSounds": [f"footsteps_escalera_{i}" for i in (1, 2, 3, 4)]},
-        ]}},
+            {"SurfaceTag": tag, "stepSounds": [f"footsteps_{clip}_{i}" for i in (1, 2, 3, 4)]}
+            for tag, clip in SURFACES]}},
         {"type": "DragRigidbody", "enabled": False},
         {"type": "Mirar_A", "enabled": False},
         {"type": "Psicopata", "fields": dict(

@@ -314,10 +314,17 @@ public sealed class Psicopata : Behaviour, ITriggerEnterHandler, ITriggerStayHan
         return Physics.Linecast(desde, destino, out var hit, mascara) ? hit : default;
     }
 
+    /// <summary>The surface under him: the floor's own surface name, or its tag when it names none.</summary>
     public string? SuperficieTag()
     {
         var hit = raycast_hit(Transform.Position + new Vector3(0, -2, 0), mascara_piso);
-        return hit.Collider != null ? hit.Collider.Tag : null;
+        if (hit.Collider == null)
+        {
+            return null;
+        }
+
+        var superficie = hit.Collider.GetComponent<Superficie>();
+        return superficie != null && superficie.nombre.Length > 0 ? superficie.nombre : hit.Collider.Tag;
     }
 
     public void despertar()
