@@ -43,7 +43,7 @@ BASES = {
     "floorboards_dark": ("floorboards", "#8a7868", 2.0),
     "tiles": ("tiles", "#ffffff", 1.0),
     "tiles_green": ("tiles", "#b8c8b0", 1.0),
-    "carpet": ("fabric", "#8a4a3c", 0.6),
+    "carpet": ("fabric", "#ffffff", 0.6),
     "concrete": ("concrete", "#ffffff", 2.0),
     "concrete_wet": ("concrete", "#8a9088", 2.0),
     "plaster": ("plaster", "#ffffff", 2.5),
