@@ -304,19 +304,33 @@ def attack():
                  "PiernaSup_I": (-20, 0, 0), "PiernaInf_I": (20, 0, 0), "PiernaSup_D": (10, 0, 0)}, 0.7)
 
 
+def door():
+    # pushes the door open with his free hand, the knife held low, leaning into it
+    return rest({"BrazoSup_I": [(0, (-70, 0, -6)), (0.5, (-88, 0, -4)), (1, (-70, 0, -6))],
+                 "BrazoInf_I": [(0, (-25, 0, 0)), (0.5, (-5, 0, 0)), (1, (-25, 0, 0))],
+                 "BrazoSup_D": (-10, 0, 8), "BrazoInf_D": (-30, 0, 0),
+                 "Torso": [(0, (10, 6, 0)), (0.5, (16, 8, 0)), (1, (10, 6, 0))], "Cabeza": (-6, 0, 0),
+                 "PiernaSup_I": (-18, 0, 0), "PiernaInf_I": (14, 0, 0), "PiernaSup_D": (10, 0, 0),
+                 "PiernaInf_D": (8, 0, 0)}, 1.0)
+
+
 def controller():
     states = {"Dormir": {"clip": "dormir", "loop": True}, "Caminar": {"clip": "caminar", "loop": True},
-              "Alerta": {"clip": "alerta", "loop": True}, "Ataque": {"clip": "ataque", "loop": True}}
-    by_value = {0: "Caminar", 1: "Alerta", 2: "Ataque"}
+              "Alerta": {"clip": "alerta", "loop": True}, "Puerta": {"clip": "puerta", "loop": True},
+              "Ataque": {"clip": "ataque", "loop": True}}
+    # "Estado" 1 is the door pose while "Puerta" is 1 (a door pause), else the alert pose.
+    by_value = [("Caminar", [("Estado", 0)]), ("Alerta", [("Estado", 1), ("Puerta", 0)]),
+                ("Puerta", [("Estado", 1), ("Puerta", 1)]), ("Ataque", [("Estado", 2)])]
     transitions = []
     for frm in states:
-        for value, to in by_value.items():
+        for to, conds in by_value:
             if to != frm:
                 transitions.append({"from": frm, "to": to, "duration": 0.25,
-                                    "conditions": [{"parameter": "Estado", "value": value}]})
+                                    "conditions": [{"parameter": p, "value": v} for p, v in conds]})
     # -1 until a behaviour sets it: he sleeps until then
-    return {"parameters": {"Estado": -1}, "defaultState": "Dormir", "states": states, "transitions": transitions,
-            "clips": {"dormir": sleep(), "caminar": walk(), "alerta": alert(), "ataque": attack()}}
+    return {"parameters": {"Estado": -1, "Puerta": 0}, "defaultState": "Dormir", "states": states,
+            "transitions": transitions,
+            "clips": {"dormir": sleep(), "caminar": walk(), "alerta": alert(), "puerta": door(), "ataque": attack()}}
 
 
 def write(path, data, indent=None):

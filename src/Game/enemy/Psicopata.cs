@@ -434,6 +434,8 @@ public sealed class Psicopata : Behaviour, ITriggerEnterHandler, ITriggerStayHan
         if (animator != null)
         {
             animator.speed = PoseDePuerta;
+            // Its own clip: "Estado" 1 alone is the alert pose.
+            animator.SetInteger("Puerta", 1);
             animator.SetInteger("Estado", 1);
         }
     }
@@ -446,6 +448,8 @@ public sealed class Psicopata : Behaviour, ITriggerEnterHandler, ITriggerStayHan
             pausa_en_puerta = false;
         }
 
+        // Cleared even when a knock-out stopped him, or a later alert would take the door's pose.
+        animator?.SetInteger("Puerta", 0);
         if (!AgenteActivo)
         {
             return;
