@@ -19,9 +19,9 @@ public sealed class Voz : Behaviour
     public List<AudioClip> estadoPatrullaYPersecucion = [];
     public int ultimo_identificador;
 
-    // One generator for the component's life: generators made in one clock tick would repeat each
-    // other, tying the drop to the pick.
-    private Random azar = new();
+    // One generator for the component's life, drawn from the game's: a seeded game says the same
+    // lines every run, and generators made in one clock tick no longer repeat each other.
+    private Random azar = new(0);
     private int pendientes;
     private List<AudioClip>[] gruposPatrulla = [];
     private List<AudioClip>[] gruposAlerta = [];
@@ -32,6 +32,7 @@ public sealed class Voz : Behaviour
 
     protected override void Awake()
     {
+        azar = new Random(Rng.Range(0, int.MaxValue));
         psicopata = World.Current!.FindFirst<Psicopata>();
         gruposPatrulla = [estadoPatrulla, estadoPatrullaYAlerta, estadoPatrullaYPersecucion];
         gruposAlerta = [estadoAlerta, estadoPatrullaYAlerta];

@@ -128,6 +128,22 @@ public sealed class SceneManager
         return op;
     }
 
+    /// <summary>
+    /// Blocks until the background read under way, if any, has finished, so that the next frame
+    /// switches its scene in: a scripted run then loads on the same frame every time.
+    /// </summary>
+    public void WaitForBackgroundLoad()
+    {
+        try
+        {
+            background?.Task.Wait();
+        }
+        catch (AggregateException)
+        {
+            // A failed read is reported when the frame loop takes it up.
+        }
+    }
+
     /// <summary>Replaces the active scene at once with one built by code (tests, generated levels).</summary>
     public Scene LoadNow(string name, Action<Scene> build) => Switch(name, build);
 

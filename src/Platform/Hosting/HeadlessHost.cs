@@ -25,6 +25,12 @@ public static class HeadlessHost
                 break;
             }
 
+            if (options.Script != null)
+            {
+                // As in the window: a scene read in the background comes in on the same frame.
+                world.Scenes.WaitForBackgroundLoad();
+            }
+
             world.Frame(options.FrameTime);
             Log.Flush();
         }

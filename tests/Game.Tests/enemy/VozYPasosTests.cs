@@ -34,6 +34,28 @@ public sealed class VozYPasosTests
     }
 
     [Fact]
+    public void Su_generador_sale_del_del_juego_la_misma_semilla_dice_las_mismas_frases()
+    {
+        static string Frases(int semilla)
+        {
+            using var e = new EscenaPsicopata(semilla: semilla);
+            var fuente = e.Voz.fuente!;
+            var oidas = new List<string>();
+            for (var i = 0; i < 40; i++)
+            {
+                fuente.clip = null;
+                e.Voz.SolicitarVoz(i % 2 == 0 ? 0 : 2);
+                oidas.Add(fuente.clip?.Name ?? "-");
+            }
+
+            return string.Join(" ", oidas);
+        }
+
+        Assert.Equal(Frases(11), Frases(11));
+        Assert.NotEqual(Frases(11), Frases(12));
+    }
+
+    [Fact]
     public void La_persecucion_habla_en_el_silencio_y_nunca_corta_una_frase()
     {
         using var e = new EscenaPsicopata();

@@ -114,6 +114,23 @@ public class SceneFileTests
         Assert.Equal("Second", world.Scenes.ActiveScene.Name);
     }
 
+    [Theory]
+    [InlineData("Second", "Second", 0)]
+    [InlineData("../outside", "Test", 1)]
+    public void Waiting_for_a_background_load_brings_it_in_on_the_next_frame(string name, string active, int errors)
+    {
+        using var folder = new SceneFolder("Boot", "Second");
+        using var world = TestWorld.WithScene(_ => new GameObject("old"), folder.Root);
+        using var log = new LogLines();
+        var op = world.Scenes.LoadInBackground(name);
+        world.Scenes.WaitForBackgroundLoad();
+        world.Frame(0.01f);
+        Assert.True(op.IsDone);
+        Assert.Equal(active, world.Scenes.ActiveScene.Name);
+        Assert.Equal(errors, log.Lines.Count(l => l.Contains("is not a scene name")));
+        world.Scenes.WaitForBackgroundLoad();
+    }
+
     [Fact]
     public void A_missing_scene_is_reported_and_the_current_one_kept()
     {
