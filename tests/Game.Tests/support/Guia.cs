@@ -126,7 +126,11 @@ internal sealed class Guia
                 // The path knows nothing of an open door's leaf: held up by one, step back and aside.
                 if (adelante && Plano(Pies - marca).Length() < 0.1f)
                 {
-                    Rodear(rodeos++ % 2 == 0 ? Key.D : Key.A);
+                    if (!RodearHoja(ruta[siguiente]))
+                    {
+                        Rodear(rodeos++ % 2 == 0 ? Key.D : Key.A);
+                    }
+
                     ruta.Clear();
                     caminos.FindPath(Pies, destino, ruta);
                     siguiente = 1;
@@ -156,6 +160,48 @@ internal sealed class Guia
         Adelante(false);
         Esperar(20);
         return Plano(Pies - destino).Length() < 0.5f;
+    }
+
+    /// <summary>
+    /// Held up by an open door's leaf standing between the player and the next corner of the path:
+    /// round the leaf's free end to its other side. False when no leaf stands in the way.
+    /// </summary>
+    private bool RodearHoja(Vector3 siguiente)
+    {
+        foreach (var puerta in world.FindAll<Puerta>())
+        {
+            if (!puerta.esta_abierta || puerta.colisionador == null)
+            {
+                continue;
+            }
+
+            var bisagra = puerta.Transform.Position;
+            var punta = puerta.Transform.TransformPoint(new Vector3(puerta.colisionador.center.X * 2, 0, 0));
+            if (MathF.Abs(bisagra.Y - Pies.Y) > 1f)
+            {
+                continue;
+            }
+
+            var hoja = Plano(punta - bisagra);
+            var largo = hoja.Length();
+            var a = Vector3.Normalize(hoja);
+            var normal = new Vector3(-a.Z, 0, a.X);
+            var rel = Plano(Pies - bisagra);
+            var aLo = Vector3.Dot(rel, a);
+            var lado = Vector3.Dot(rel, normal);
+            var otro = Vector3.Dot(Plano(siguiente - bisagra), normal);
+            if (aLo < -0.3f || aLo > largo + 0.3f || MathF.Abs(lado) > 0.8f || MathF.Sign(lado) == MathF.Sign(otro))
+            {
+                continue;
+            }
+
+            var s = MathF.Sign(lado);
+            IrDerecho(new Vector3(punta.X, Pies.Y, punta.Z) + a * 0.6f + normal * s * 0.45f, 240);
+            IrDerecho(new Vector3(punta.X, Pies.Y, punta.Z) + a * 0.6f - normal * s * 0.45f, 240);
+            return true;
+        }
+
+        return false;
     }
 
     private void Rodear(Key lado)
