@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Encierro.Platform.Core;
 using Encierro.Platform.Navigation;
+using Encierro.Platform.Physics;
 
 namespace Encierro.Game.Tests;
 
@@ -34,8 +35,10 @@ internal sealed class Guia
     private Psicopata? el;
     private bool evadiendo;
 
-    public Guia(World world, ScriptedInput teclas, StringBuilder? guion = null)
+    /// <summary>A guide for the loaded house; <paramref name="cuadro"/> counts on from frames a script already holds.</summary>
+    public Guia(World world, ScriptedInput teclas, StringBuilder? guion = null, int cuadro = 0)
     {
+        Cuadros = cuadro;
         this.world = world;
         this.teclas = teclas;
         this.guion = guion;
@@ -76,7 +79,8 @@ internal sealed class Guia
             {
                 for (var z = 1f; z < 15f; z += 1.5f)
                 {
-                    if (NavMesh.SamplePosition(new Vector3(x, y, z), out var hit, 0.6f) && MathF.Abs(hit.position.Y - y) < 0.3f)
+                    if (NavMesh.SamplePosition(new Vector3(x, y, z), out var hit, 0.6f) && MathF.Abs(hit.position.Y - y) < 0.3f
+                        && DePie(hit.position))
                     {
                         refugios.Add(hit.position);
                     }
@@ -85,6 +89,10 @@ internal sealed class Guia
         }
     }
 
+    // Room to stand: no low lintel or ceiling over the spot (the coal room's opening is crawled through).
+    private static bool DePie(Vector3 suelo) =>
+        !Physics.Raycast(suelo + new Vector3(0, 0.2f, 0), Vector3.UnitY, out _, 1.8f, Layers.GetMask("Estatico", "Techo"));
+
     /// <summary>Walks to a floor point along the navigation path; true once within half a unit of it.</summary>
     public bool Ir(Vector3 destino, int limite = 3000)
     {
@@ -92,16 +100,17 @@ internal sealed class Guia
         return Caminar(destino, limite, el != null);
     }
 
-    private bool Caminar(Vector3 destino, int limite, bool vigilar)
+    private bool Caminar(Vector3 destino, int limite, bool vigilar, bool parar = true)
     {
         var ruta = new List<Vector3>();
         caminos.FindPath(Pies, destino, ruta);
         var siguiente = 1;
         var rodeos = 0;
+        var probadas = new HashSet<Puerta>();
         var marca = Pies;
         for (var i = 0; i < limite && siguiente < ruta.Count; i++)
         {
-            if (vigilar && Atender())
+            if (vigilar && Atender(i % 10 == 0 ? destino : null))
             {
                 return false;
             }
@@ -111,12 +120,17 @@ internal sealed class Guia
                 break;
             }
 
-            if (PuertaCerradaDelante(ruta, siguiente) is { } puerta)
+            if (PuertaCerradaDelante(ruta, siguiente, probadas) is { } puerta)
             {
                 // A shut door across the way: opened by hand, and the walk goes on once it has swung.
                 Adelante(false);
                 Esperar(6);
-                Usar(puerta, Hoja(puerta));
+                if (!Usar(puerta, Hoja(puerta)) || !puerta.esta_abierta)
+                {
+                    probadas.Add(puerta);
+                }
+
+                Aviso?.Invoke($"opens {puerta.Transform.Parent?.GameObject.Name}{(puerta.esta_abierta ? "" : " (it stays shut)")}");
                 Esperar(40);
                 continue;
             }
@@ -157,8 +171,12 @@ internal sealed class Guia
             Esperar(1);
         }
 
-        Adelante(false);
-        Esperar(20);
+        if (parar)
+        {
+            Adelante(false);
+            Esperar(20);
+        }
+
         return Plano(Pies - destino).Length() < 0.5f;
     }
 
@@ -207,12 +225,12 @@ internal sealed class Guia
     private void Rodear(Key lado)
     {
         Adelante(false);
-        teclas.Hold(Key.S);
+        Tecla(Key.S, true);
         Esperar(12);
-        teclas.Release(Key.S);
-        teclas.Hold(lado);
+        Tecla(Key.S, false);
+        Tecla(lado, true);
         Esperar(30);
-        teclas.Release(lado);
+        Tecla(lado, false);
     }
 
     /// <summary>Walks straight at a floor point, off the navigation mesh (a crouched way through); true once within a quarter unit of it.</summary>
@@ -314,6 +332,10 @@ internal sealed class Guia
         return error;
     }
 
+    /// <summary>The window saves the frame so many frames from now; the run goes on meanwhile.</summary>
+    public void Marcar(string archivo, int dentro = 0) =>
+        guion?.Append((Cuadros + dentro).ToString(CultureInfo.InvariantCulture)).Append(" shot ").Append(archivo).Append('\n');
+
     /// <summary>The window saves this frame once drawn; nothing else happens in it.</summary>
     public void Foto(string archivo)
     {
@@ -345,40 +367,52 @@ internal sealed class Guia
         return puerta.Transform.TransformPoint(new Vector3(centro.X, 1.3f, centro.Z));
     }
 
-    private Puerta? PuertaCerradaDelante(List<Vector3> ruta, int siguiente)
+    private Puerta? PuertaCerradaDelante(List<Vector3> ruta, int siguiente, HashSet<Puerta> probadas)
     {
-        if (siguiente >= ruta.Count)
+        // The way ahead, up to two units on: a shut leaf across it is a door to open.
+        var tramo = new List<Vector3> { Pies };
+        var largo = 0f;
+        for (var k = siguiente; k < ruta.Count && largo < 2f; k++)
         {
-            return null;
+            largo += Plano(ruta[k] - tramo[^1]).Length();
+            tramo.Add(ruta[k]);
         }
 
-        var rumbo = Plano(ruta[siguiente] - Pies);
-        if (rumbo.Length() < 0.01f)
-        {
-            return null;
-        }
-
-        rumbo = Vector3.Normalize(rumbo);
         foreach (var puerta in world.FindAll<Puerta>())
         {
-            if (puerta.esta_abierta || !puerta.GameObject.ActiveInHierarchy)
+            if (puerta.esta_abierta || probadas.Contains(puerta) || !puerta.GameObject.ActiveInHierarchy || puerta.colisionador == null)
             {
                 continue;
             }
 
-            var hoja = Hoja(puerta);
-            var d = Plano(hoja - Pies);
-            if (MathF.Abs(hoja.Y - 1.3f - Pies.Y) < 1f && d.Length() < 1.5f && Vector3.Dot(Vector3.Normalize(d), rumbo) > 0.5f)
+            var a = puerta.Transform.TransformPoint(Vector3.Zero);
+            var b = puerta.Transform.TransformPoint(new Vector3(puerta.colisionador.center.X * 2f, 0, 0));
+            if (MathF.Abs(a.Y - Pies.Y) > 1f)
             {
-                return puerta;
+                continue;
+            }
+
+            for (var k = 1; k < tramo.Count; k++)
+            {
+                if (Cruzan(tramo[k - 1], tramo[k], a, b))
+                {
+                    return puerta;
+                }
             }
         }
 
         return null;
     }
 
+    // Two segments cross on the floor plan.
+    private static bool Cruzan(Vector3 p1, Vector3 p2, Vector3 q1, Vector3 q2)
+    {
+        static float Lado(Vector3 o, Vector3 a, Vector3 b) => ((a.X - o.X) * (b.Z - o.Z)) - ((a.Z - o.Z) * (b.X - o.X));
+        return Lado(p1, p2, q1) * Lado(p1, p2, q2) < 0 && Lado(q1, q2, p1) * Lado(q1, q2, p2) < 0;
+    }
+
     /// <summary>A capture or his coming, seen to; true when either broke off what the guide was doing.</summary>
-    private bool Atender()
+    private bool Atender(Vector3? destino = null)
     {
         if (jugador is { muerto: true })
         {
@@ -387,19 +421,25 @@ internal sealed class Guia
             return true;
         }
 
-        if (!evadiendo && Amenaza())
+        if (evadiendo || !Despierto)
         {
-            Evadir();
-            if (jugador is { muerto: true })
-            {
-                Despertar();
-            }
-
-            Interrumpido = true;
-            return true;
+            return false;
         }
 
-        return false;
+        var amenaza = Amenaza();
+        if (!amenaza && (destino is not { } d || !CaminoPeligroso(d)))
+        {
+            return false;
+        }
+
+        Evadir(amenaza ? null : destino);
+        if (jugador is { muerto: true })
+        {
+            Despertar();
+        }
+
+        Interrumpido = true;
+        return true;
     }
 
     // Distance as far as he is concerned: a storey between counts as far.
@@ -415,7 +455,31 @@ internal sealed class Guia
     private bool VieneAMi => el != null && el.estado_actual == el.EstadoPersecucion
         && (el.persiguiendo || Lejania(el.destino_actual, Pies) < 4f);
 
-    /// <summary>He comes for the player, or walks close enough to see him.</summary>
+    /// <summary>Whether a point lies in front of him, on his floor, within reach of his eyes and not behind a wall.</summary>
+    private bool ALaVista(Vector3 punto, float grados, float alcance)
+    {
+        var suyo = el!.Transform.Position;
+        var d = Plano(punto - suyo);
+        if (MathF.Abs(punto.Y - suyo.Y) > 2f || d.Length() > alcance)
+        {
+            return false;
+        }
+
+        var frente = Plano(el.Transform.Forward);
+        if (d.Length() > 0.01f && frente.Length() > 0.01f
+            && MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(d), Vector3.Normalize(frente)), -1f, 1f)) * MathX.Rad2Deg > grados)
+        {
+            return false;
+        }
+
+        var ojos = el.ojos?.Position ?? (suyo + new Vector3(0, 1.7f, 0));
+        var arriba = punto + new Vector3(0, 1.5f, 0);
+        return !Physics.Raycast(ojos, Vector3.Normalize(arriba - ojos), out _, Vector3.Distance(arriba, ojos), Muros);
+    }
+
+    private static int Muros => Layers.GetMask("Estatico", "Techo", "PisoAgente");
+
+    /// <summary>He comes for the player, stands close, or faces the player with nothing between.</summary>
     public bool Amenaza()
     {
         if (!Despierto)
@@ -424,52 +488,100 @@ internal sealed class Guia
         }
 
         var d = Lejania(el!.Transform.Position, Pies);
-        return (VieneAMi && d < 16f) || d < 4.5f;
+        return (VieneAMi && d < 16f) || d < 2.5f || ALaVista(Pies, 35f, 12f);
     }
 
-    private bool Calmado() => !Despierto || (!VieneAMi && Lejania(el!.Transform.Position, Pies) > 7f);
-
-    /// <summary>Gets away from him and waits until he has gone another way.</summary>
-    private void Evadir()
+    /// <summary>The next stretch of the way passes close to him or in front of his eyes.</summary>
+    private bool CaminoPeligroso(Vector3 destino)
     {
-        evadiendo = true;
-        Aviso?.Invoke("hides from him");
-        Tecla(Key.C, false);
-        for (var vuelta = 0; vuelta < 8 && jugador is not { muerto: true }; vuelta++)
+        var ruta = new List<Vector3>();
+        caminos.FindPath(Pies, destino, ruta);
+        var suyo = el!.Transform.Position;
+        var largo = 0f;
+        for (var k = 1; k < ruta.Count && largo < 8f; k++)
         {
-            Caminar(Refugio(), 600, false);
-            var calma = 0;
-            for (var i = 0; i < 60 * 45 && calma < 90 && jugador is not { muerto: true }; i++)
+            var tramo = ruta[k] - ruta[k - 1];
+            for (var f = 0f; f < 1f && largo < 8f; f += 0.5f / MathF.Max(tramo.Length(), 0.5f))
             {
-                Esperar(1);
-                if (Amenaza() && Lejania(el!.Transform.Position, Pies) < 8f)
+                var q = ruta[k - 1] + (tramo * f);
+                if (Lejania(q, suyo) < 3f || ALaVista(q, 25f, 11f))
                 {
-                    break;
+                    return true;
                 }
-
-                calma = Calmado() ? calma + 1 : 0;
             }
 
-            if (calma >= 90)
-            {
-                break;
-            }
+            largo += tramo.Length();
         }
 
+        return false;
+    }
+
+    private bool Calmado(Vector3? destino) =>
+        !Despierto || (!VieneAMi && !ALaVista(Pies, 50f, 14f) && Lejania(el!.Transform.Position, Pies) > 5f
+                       && (destino is not { } d || !CaminoPeligroso(d)));
+
+    /// <summary>
+    /// Gets away from him, a second at a time toward the best place from where he is then, and
+    /// waits there until he has gone another way (and, given the way on, until it is clear of him).
+    /// </summary>
+    private void Evadir(Vector3? destino)
+    {
+        evadiendo = true;
+        Aviso?.Invoke(FormattableString.Invariant(
+            $"{(destino == null ? "gets away from him" : "waits for him to pass")}: at {Pies.X:0.0} {Pies.Y:0.0} {Pies.Z:0.0}, he is {Lejania(el!.Transform.Position, Pies):0.0} away in {el.estado_actual?.GetType().Name}{(el.persiguiendo ? " after the player" : "")}"));
+        Tecla(Key.C, false);
+        var calma = 0;
+        Vector3? refugio = null;
+        for (var t = 0; t < 60 * 40 && calma < 90 && jugador is not { muerto: true };)
+        {
+            if (t % 10 == 0)
+            {
+                calma = Calmado(destino) ? calma + 10 : 0;
+            }
+
+            if (calma == 0 && (t % 30 == 0 || refugio == null))
+            {
+                refugio = Refugio(refugio);
+            }
+
+            if (calma == 0 && refugio is { } r && Plano(r - Pies).Length() > 0.5f)
+            {
+                Caminar(r, 30, false, parar: false);
+                t += 30;
+                continue;
+            }
+
+            Adelante(false);
+            Esperar(1);
+            t++;
+        }
+
+        Adelante(false);
         evadiendo = false;
     }
 
-    /// <summary>The floor point farthest from him that the player reaches without passing near him.</summary>
-    private Vector3 Refugio()
+    /// <summary>
+    /// The place to get away to: far from him by his own way there, out of his sight if it can be,
+    /// and reached by a way that keeps ahead of him (he walks about half as fast as the player).
+    /// </summary>
+    private Vector3 Refugio(Vector3? antes = null)
     {
         var suyo = el!.Transform.Position;
+        var ojos = (el.ojos?.Position ?? (suyo + new Vector3(0, 1.7f, 0)));
         var ruta = new List<Vector3>();
         var mejor = Pies;
         var puntaje = float.MinValue;
         foreach (var c in refugios)
         {
-            var lejos = Lejania(c, suyo);
-            if (lejos < 6f || Lejania(c, Pies) < 2f)
+            if (Lejania(c, Pies) < 2f || Lejania(c, suyo) < 5f)
+            {
+                continue;
+            }
+
+            ruta.Clear();
+            caminos.FindPath(suyo, c, ruta);
+            var suLargo = Largo(ruta);
+            if (ruta.Count < 2 || suLargo < 7f)
             {
                 continue;
             }
@@ -481,22 +593,31 @@ internal sealed class Guia
                 continue;
             }
 
-            // Along the way, never closer to him than now (and never within 2.5 of him).
-            var cerca = MathF.Min(2.5f, Lejania(Pies, suyo) - 0.5f);
             var largo = 0f;
             var libre = true;
             for (var k = 1; k < ruta.Count && libre; k++)
             {
                 var tramo = ruta[k] - ruta[k - 1];
-                largo += tramo.Length();
                 for (var f = 0.25f; f <= 1f && libre; f += 0.25f)
                 {
-                    libre = Lejania(ruta[k - 1] + tramo * f, suyo) > cerca;
+                    var q = ruta[k - 1] + (tramo * f);
+                    var s = largo + (tramo.Length() * f);
+                    libre = Lejania(q, suyo) > 1.5f + (0.6f * s) && DePie(q);
                 }
+
+                largo += tramo.Length();
             }
 
-            var p = MathF.Min(lejos, 16f) - 0.2f * largo;
-            if (libre && p > puntaje)
+            if (!libre)
+            {
+                continue;
+            }
+
+            var arriba = c + new Vector3(0, 1.5f, 0);
+            var oculto = Physics.Raycast(ojos, Vector3.Normalize(arriba - ojos), out _, Vector3.Distance(arriba, ojos), Muros);
+            // The place chosen a moment ago keeps a little weight, so that the way does not dither.
+            var p = MathF.Min(suLargo, 30f) - (0.3f * largo) + (oculto ? 6f : 0f) + (antes is { } a && Vector3.Distance(a, c) < 0.1f ? 2f : 0f);
+            if (p > puntaje)
             {
                 puntaje = p;
                 mejor = c;
@@ -504,6 +625,17 @@ internal sealed class Guia
         }
 
         return mejor;
+    }
+
+    private static float Largo(List<Vector3> ruta)
+    {
+        var largo = 0f;
+        for (var k = 1; k < ruta.Count; k++)
+        {
+            largo += Vector3.Distance(ruta[k], ruta[k - 1]);
+        }
+
+        return largo;
     }
 
     /// <summary>After a capture: hands off the keys until the player wakes in the locked room and may move.</summary>
