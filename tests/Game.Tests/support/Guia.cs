@@ -421,7 +421,7 @@ internal sealed class Guia
             return true;
         }
 
-        if (evadiendo || !Despierto)
+        if (evadiendo || !Suelto)
         {
             return false;
         }
@@ -450,6 +450,9 @@ internal sealed class Guia
     }
 
     private bool Despierto => el is { desmayado: false, atacando: false, inmovil: false, inactivo: false } && el.GameObject.ActiveInHierarchy;
+
+    // Awake, or held in the basement after a capture and soon free again: a way past him is no way.
+    private bool Suelto => Despierto || (el is { inmovil: true, desmayado: false, inactivo: false } && el.GameObject.ActiveInHierarchy);
 
     // He is after the player, or heads for a noise where the player is.
     private bool VieneAMi => el != null && el.estado_actual == el.EstadoPersecucion
@@ -517,7 +520,7 @@ internal sealed class Guia
     }
 
     private bool Calmado(Vector3? destino) =>
-        !Despierto || (!VieneAMi && !ALaVista(Pies, 50f, 14f) && Lejania(el!.Transform.Position, Pies) > 5f
+        !Suelto || (!VieneAMi && !ALaVista(Pies, 50f, 14f) && Lejania(el!.Transform.Position, Pies) > 5f
                        && (destino is not { } d || !CaminoPeligroso(d)));
 
     /// <summary>
