@@ -11,8 +11,8 @@ namespace Encierro.Platform.Rendering;
 /// <summary>
 /// Draws every enabled camera's view of the mesh renderers with the lit shader and fog. Begins
 /// the frame in Draw (later systems draw over it) and shows it in Present. What it draws on is the
-/// host's choice of backend: without a window it still merges, culls nothing and runs the passes,
-/// so their state moves as on screen.
+/// host's choice of backend: without a window it still merges the static meshes and runs the
+/// passes, so their state moves as on screen.
 /// </summary>
 public sealed unsafe class RenderSystem : EngineSystem
 {
