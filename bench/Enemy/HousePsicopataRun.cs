@@ -31,7 +31,7 @@ internal static class HousePsicopataRun
         var world = new World();
         try
         {
-            var renderer = world.AddSystem(new RenderSystem());
+            var renderer = world.AddSystem(new RenderSystem(new RaylibRenderBackend()));
             renderer.Initialise(world.ContentRoot);
             world.GetSystem<NavigationSystem>();
             _ = world.Scenes.LoadNow("EscenaJuego") ?? throw new InvalidOperationException(world.Scenes.LoadError);
@@ -86,7 +86,6 @@ internal static class HousePsicopataRun
         finally
         {
             world.Dispose();
-            Graphics.SetAvailable(false);
             Raylib.CloseWindow();
         }
     }

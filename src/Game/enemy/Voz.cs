@@ -19,9 +19,10 @@ public sealed class Voz : Behaviour
     public List<AudioClip> estadoPatrullaYPersecucion = [];
     public int ultimo_identificador;
 
-    // One generator for the component's life: generators made in one clock tick would repeat each
-    // other, tying the drop to the pick.
-    private Random azar = new();
+    // One generator for the component's life, forked from the game's: a seeded game says the same
+    // lines every run, generators made in one clock tick no longer repeat each other, and the
+    // voice does not move what the level set-up draws after it.
+    private Random azar = new(0);
     private int pendientes;
     private List<AudioClip>[] gruposPatrulla = [];
     private List<AudioClip>[] gruposAlerta = [];
@@ -32,6 +33,7 @@ public sealed class Voz : Behaviour
 
     protected override void Awake()
     {
+        azar = Rng.Fork();
         psicopata = World.Current!.FindFirst<Psicopata>();
         gruposPatrulla = [estadoPatrulla, estadoPatrullaYAlerta, estadoPatrullaYPersecucion];
         gruposAlerta = [estadoAlerta, estadoPatrullaYAlerta];

@@ -86,6 +86,7 @@ public sealed class World : IDisposable
         }
 
         systems.Insert(i, system);
+        system.Added();
         return system;
     }
 
@@ -124,7 +125,7 @@ public sealed class World : IDisposable
 
         Time.DeltaTime = dt;
         Lifecycle.RunStarts();
-        Lifecycle.UpdateList.Walk(1);
+        Lifecycle.CallUpdates();
         for (var i = 0; i < systems.Count; i++)
         {
             systems[i].AfterUpdate(dt);
@@ -137,7 +138,7 @@ public sealed class World : IDisposable
             systems[i].Animate(dt);
         }
 
-        Lifecycle.LateList.Walk(2);
+        Lifecycle.CallLateUpdates();
         for (var i = 0; i < systems.Count; i++)
         {
             systems[i].Audio(dt);
@@ -167,7 +168,7 @@ public sealed class World : IDisposable
     {
         Time.InFixedStep = true;
         Time.DeltaTime = Time.FixedStep;
-        Lifecycle.FixedList.Walk(0);
+        Lifecycle.CallFixedUpdates();
         for (var i = 0; i < systems.Count; i++)
         {
             systems[i].FixedStep(Time.FixedStep);

@@ -67,7 +67,6 @@ public static class WindowHost
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Unpaced ? 0 : 60);
-        Graphics.SetAvailable(true);
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var ran = 0;
         RunSummary summary;
@@ -76,7 +75,7 @@ public static class WindowHost
         {
             var scripted = options.Script != null ? new ScriptedInput() : null;
             Input.Backend = scripted != null ? scripted : new RaylibInput();
-            var renderer = world.AddSystem(new RenderSystem());
+            var renderer = world.AddSystem(new RenderSystem(new RaylibRenderBackend()));
             renderer.Initialise(world.ContentRoot);
             var capture = world.AddSystem(new FrameCaptureSystem());
             world.AddSystem(new HostOverlaySystem());
@@ -108,7 +107,13 @@ public static class WindowHost
                 }
 
                 var dt = clock.NextFrameTime();
-                // A scripted run is the same run every time: each frame takes the set frame time.
+                // A scripted run is the same run every time: each frame takes the set frame time,
+                // and a scene read in the background comes in on the same frame.
+                if (scripted != null)
+                {
+                    world.Scenes.WaitForBackgroundLoad();
+                }
+
                 world.Frame(scripted != null ? options.FrameTime : options.Frames > 0 ? Math.Min(dt, options.FrameTime * 2) : dt);
                 ran++;
                 Log.Flush();
@@ -136,7 +141,6 @@ public static class WindowHost
         finally
         {
             world.Dispose();
-            Graphics.SetAvailable(false);
             Raylib.CloseWindow();
         }
 

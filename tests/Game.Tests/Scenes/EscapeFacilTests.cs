@@ -1,87 +1,333 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Encierro.Platform.Core;
 using Encierro.Platform.Navigation;
+using Encierro.Platform.UI;
+using Xunit.Abstractions;
 
 namespace Encierro.Game.Tests.Scenes;
 
 /// <summary>
-/// The easiest game in the real house without extra locks, played with keys and the mouse: the
-/// hammer breaks the mirror, the code note opens the safe, the red key opens the red padlock, the
-/// pincers pull the board's nails, the pliers cut the fuse box and the electric lock, and the exit
-/// door opens into the ending, the escape scene and back to the menu. Ghost mode keeps the
-/// psychopath from catching the player: he walks the house but neither attacks nor gives chase.
+/// The easiest game played through from the boot scene with clicks, keys and mouse moves only:
+/// the menu, the play folder, `Facil` from the difficulty list, play, the intro skipped, the
+/// house. There the tools are taken from wherever the level set-up put them; the hammer breaks
+/// the camera over the exit door (its floor would call him) and the mirror, the code note opens
+/// the safe, the red key opens the red padlock, the pincers pull the board's nails, the pliers cut
+/// the fuse box and the electric lock, and the exit door opens into the ending, the escape scene
+/// and back to the menu. The psychopath is awake and free: the guide watches for him, gets away
+/// and goes back to work; a capture costs an hour and the run goes on. Every input goes into a
+/// script that the window replays frame for frame (docs/facil.txt, with a picture at each
+/// milestone: FacilVentanaTests).
 /// </summary>
 [Collection("scenes")]
-public sealed class EscapeFacilTests : IDisposable
+public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
 {
-    private readonly CarpetaTemporal carpeta = new();
-    private readonly World world;
-    private readonly ScriptedInput teclas = new();
-    private Guia guia = null!;
-
-    public EscapeFacilTests()
-    {
-        world = ArranqueGuionado.Arrancar(teclas, sembrar: false);
-    }
-
-    /// <summary>The easiest game in ghost mode: he walks the house but cannot catch the player.</summary>
-    private void Cargar(int semilla)
-    {
-        // The seed lays the tools out: each takes one of its three places.
-        Rng.Seed(semilla);
-        var estado = EstadoJuego.estadoJuego!;
-        estado.dificultad = EstadoJuego.NivelDeDificultad.Facil;
-        estado.bloqueosAdicionales = false;
-        estado.modoFantasma = true;
-        Assert.NotNull(world.Scenes.LoadNow("EscenaJuego"));
-        guia = new Guia(world, teclas);
-    }
-
-    public void Dispose()
-    {
-        world.Dispose();
-        Input.Backend = new ScriptedInput();
-        FP_Input.Reset();
-        carpeta.Dispose();
-        Log.ToStderr = true;
-    }
+    private const float Paso = 1f / 60f;
 
     // The coal room's low opening, on the basement floor.
     private static readonly Vector3 BocaCarbonera = new(4.0f, -3f, 9.5f);
 
-    private T Activo<T>() where T : Elemento
+    private readonly CarpetaTemporal carpeta = new();
+    private readonly TempDataFolder datos = new();
+    private readonly ScriptedInput teclas = new();
+    private readonly StringBuilder guion = new();
+    private readonly List<string> hitos = [];
+    private World world = null!;
+    private Guia guia = null!;
+    private int cuadro;
+    private Vector2 raton;
+    private string escena = "";
+
+    // What the milestones watch in the house.
+    private Jugador? jugador;
+    private FP_Controller? cuerpo;
+    private PuertaFinal? puerta;
+    private GameObject? hora;
+    private bool ojosAbiertos, muerto, horaVista, puertaAbierta, camaraRota, espejoRoto, cajaAbierta, fusiblesCortados;
+    private int trabas, capturas;
+    private bool enZona;
+    private readonly HashSet<string> tomados = [];
+
+    public void Dispose()
     {
-        var pies = guia.Pies;
-        return world.FindAll<T>().OrderBy(e => Vector3.Distance(e.Transform.Position, pies)).First();
+        world?.Dispose();
+        Input.Backend = new ScriptedInput();
+        FP_Input.Reset();
+        datos.Dispose();
+        carpeta.Dispose();
+        Log.ToStderr = true;
     }
 
-    /// <summary>Walks to a spot in front of an element and uses it with "e".</summary>
-    private void Usar(Elemento e, Vector3 pie, Vector3? punto = null)
+    [Fact]
+    public void Facil_desde_el_menu_las_tres_trabas_la_puerta_la_salida_y_el_menu()
+    {
+        world = ArranqueGuionado.Arrancar(teclas);
+        Linea("# The easiest game from the boot scene to the escape and back to the menu, clicks, keys and mouse only.");
+        Linea("# Written by EscapeFacilTests (ENCIERRO_GUION=docs/facil.txt); replayed by FacilVentanaTests, or:");
+        Linea("#   dotnet run --project src/Desktop -c Release -- --script docs/facil.txt");
+        Linea("# Positions are window pixels from the top-left corner of a 1280x720 window; frames are 1/60 s.");
+        Cuadros(() => escena == "EscenaMenu", 600);
+        Cuadros(40);
+
+        // The play folder, the difficulty list (it opens below its box; the easy entry is the fourth), play.
+        var menu = world.FindFirst<EstadoMenu>()!;
+        Pulsar(Objeto("Interfaz/Principal/BotonJugar"), "Play: the play folder opens");
+        Cuadros(20);
+        var lista = menu.dificultadCheck!.GameObject;
+        Pulsar(lista, "the difficulty list");
+        Cuadros(12);
+        var caja = lista.GetComponent<RectTransform>()!.ScreenRect;
+        Apuntar(new Vector2(caja.Center.X, caja.Y - (3.5f * caja.Height)), "Easy: three locks");
+        Clic();
+        Cuadros(12);
+        Assert.Equal((int)EstadoJuego.NivelDeDificultad.Facil, menu.dificultadCheck.Value);
+        Assert.False(menu.bloqueosAdicionalesCheck!.IsOn);
+        Pulsar(Objeto("Interfaz/Carpeta/Plato/Jugar"), "Play: the intro in the yard");
+        Cuadros(() => escena == "EscenaPatio", 120);
+        Cuadros(60);
+        Pulsar(Objeto("Interfaz/Saltar"), "Skip: the house loads behind the loading animation");
+        Cuadros(() => escena == "EscenaJuego", 1200);
+
+        var estado = EstadoJuego.estadoJuego!;
+        Assert.Equal(EstadoJuego.NivelDeDificultad.Facil, estado.dificultad);
+        Assert.False(estado.bloqueosAdicionales);
+        Assert.False(estado.modoFantasma);
+        puerta = PuertaFinal.puertaFinal!;
+        Assert.Equal(3, puerta.trabas_a_desbloquear());
+        var psicopata = world.FindFirst<Psicopata>()!;
+        Assert.True(psicopata.GameObject.ActiveInHierarchy);
+
+        guia = new Guia(world, teclas, guion, cuadro) { CadaCuadro = Mirar, Aviso = Aviso };
+        guia.Vigilar(psicopata);
+        guia.Esperar(420);
+
+        // Out of the locked room and round its door, which opens into the hall.
+        guia.Ir(new Vector3(14.8f, 0, 4.4f));
+
+        var camara = world.FindFirst<CamaraDeVigilancia>()!;
+        var espejo = world.FindFirst<Espejo>()!;
+        var caja_fuerte = world.FindFirst<CajaFuerte>()!;
+        UsarCon<Martillo>(() => camara, new Vector3(8.4f, 0, 1.2f), () => camara.rota, camara.Transform.Position);
+        UsarCon<Martillo>(() => espejo, new Vector3(4.7f, 3.2f, 10.5f), () => espejo.ya_esta_roto);
+        UsarCon<Codigo>(() => caja_fuerte, new Vector3(4.7f, 3.2f, 10.4f), () => caja_fuerte.abierta);
+
+        var rojo = world.FindFirst<TrabaLlaveRoja>()!;
+        UsarCon<LlaveRoja>(() => rojo, new Vector3(11.2f, 0, 0.9f), () => puerta.trabas_desbloqueadas >= 1);
+        var clavos = world.FindAll<TrabaClavo>().ToList();
+        UsarCon<Tenaza>(() => clavos.First(c => !c.sacado), new Vector3(11.5f, 0, 1.0f), () => puerta.trabas_desbloqueadas >= 2);
+
+        var fusibles = world.FindFirst<CajaDeFusibles>()!;
+        var electrica = world.FindFirst<TrabaElectricidad>()!;
+        // The tin over the fuse box falls as the player comes near; the box is cut once it is down.
+        Hacer(() => fusibles.cortado, () =>
+        {
+            if (!Cartera.cartera.contiene<Pinza>())
+            {
+                Tomar<Pinza>();
+            }
+            else if (guia.Ir(new Vector3(6.6f, -3f, 7.0f)) && guia.Aguardar(90) && fusibles.inestable!.caido)
+            {
+                guia.Usar(fusibles);
+            }
+        }, "the fuse box");
+        Assert.True(fusibles.cortado, "the fuse box is not cut");
+        UsarCon<Pinza>(() => electrica, new Vector3(11.9f, 0, 1.0f), () => puerta.trabas_desbloqueadas >= 3);
+
+        guia.Aguardar(2);
+        Assert.Equal(Accion.Agarrar, puerta.accion);
+        Hacer(() => puerta.abierta, () => Usar(puerta, new Vector3(11.5f, 0, 1.0f), puerta.Transform.Position + new Vector3(0.6f, 1.2f, 0.05f)), "the exit door");
+        Assert.False(world.FindFirst<FP_Controller>()!.Enabled);
+
+        // The ending: the camera leaves the player, and its animation loads the escape scene; the end sign, and 12 s later the menu.
+        for (var i = 0; i < 60 * 40 && escena != "EscenaMenu"; i++)
+        {
+            guia.Esperar(1);
+        }
+
+        guia.Tocar(Key.Escape);
+        salida.WriteLine($"{guia.Capturas} captures, {guia.Cuadros} frames");
+
+        string[] esperados =
+        [
+            "scene EscenaMenu", "scene EscenaPatio", "scene EscenaJuego", "eyes open",
+            "took Martillo", "camera broken", "mirror broken", "took Codigo", "safe open", "took LlaveRoja", "lock removed 1",
+            "took Tenaza", "lock removed 2", "took Pinza", "fuse box cut", "lock removed 3", "exit door open",
+            "scene EscenaSalida", "scene EscenaMenu",
+        ];
+        Assert.Equal(esperados, hitos.Where(h => !h.StartsWith("caught", StringComparison.Ordinal) && !h.StartsWith("hour", StringComparison.Ordinal)));
+
+        // Each capture costs an hour, shown once; the run got out before the last.
+        var horas = hitos.Where(h => h.StartsWith("caught", StringComparison.Ordinal) || h.StartsWith("hour", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Enumerable.Range(1, capturas).SelectMany(h => new[] { $"caught {h}", $"hour 0{h}:00" }), horas);
+        Assert.InRange(capturas, 0, 4);
+        Assert.Equal(0, Log.ErrorCount);
+
+        var destino = Environment.GetEnvironmentVariable("ENCIERRO_GUION");
+        if (!string.IsNullOrEmpty(destino))
+        {
+            var repositorio = Path.GetDirectoryName(ContentPaths.FindRoot())!;
+            File.WriteAllText(Path.Combine(repositorio, destino), guion.ToString());
+        }
+    }
+
+    private void Hito(string que)
+    {
+        hitos.Add(que);
+        salida.WriteLine($"{(guia?.Cuadros ?? cuadro) * Paso:0.00} s: {que}");
+    }
+
+    private void Aviso(string que) => salida.WriteLine($"{guia.Cuadros * Paso:0.00} s:   ({que})");
+
+    /// <summary>After every frame: the milestones it brought.</summary>
+    private void Mirar()
+    {
+        var ahora = world.Scenes.ActiveScene.Name;
+        if (ahora != escena)
+        {
+            escena = ahora;
+            Hito("scene " + escena);
+            if (escena == "EscenaJuego")
+            {
+                jugador = world.FindFirst<Jugador>();
+                cuerpo = jugador?.controlador_fp;
+                hora = UI_Canvas.ui_canvas?.hora;
+            }
+        }
+
+        if (escena != "EscenaJuego" || jugador == null || cuerpo == null)
+        {
+            return;
+        }
+
+        if (!ojosAbiertos && cuerpo.Enabled)
+        {
+            ojosAbiertos = true;
+            Hito("eyes open");
+        }
+
+        if (jugador.muerto && !muerto)
+        {
+            capturas++;
+            Hito($"caught {capturas}");
+        }
+
+        muerto = jugador.muerto;
+        var zona = world.FindFirst<ZonaPeligrosa>()?.GetComponent<Encierro.Platform.Physics.Collider>()?.WorldBounds;
+        var pisa = zona is { } z && !camaraRota && z.Contains(cuerpo.Transform.Position);
+        if (pisa && !enZona)
+        {
+            salida.WriteLine(FormattableString.Invariant($"{guia?.Cuadros * Paso:0.00} s:   (on the camera's floor at {cuerpo.Transform.Position.X:0.0} {cuerpo.Transform.Position.Z:0.0})"));
+        }
+
+        enZona = pisa;
+        if (hora != null && hora.ActiveSelf && !horaVista)
+        {
+            Hito("hour " + hora.GetComponent<Text>()!.text);
+        }
+
+        horaVista = hora?.ActiveSelf ?? false;
+        if (Cartera.cartera.objeto_en_mano is { } o && tomados.Add(o.GetType().Name))
+        {
+            Hito("took " + o.GetType().Name);
+        }
+
+        Cambio(ref camaraRota, world.FindFirst<CamaraDeVigilancia>()?.rota ?? false, "camera broken");
+        Cambio(ref espejoRoto, world.FindFirst<Espejo>()?.ya_esta_roto ?? false, "mirror broken");
+        Cambio(ref cajaAbierta, world.FindFirst<CajaFuerte>()?.abierta ?? false, "safe open");
+        Cambio(ref fusiblesCortados, world.FindFirst<CajaDeFusibles>()?.cortado ?? false, "fuse box cut");
+        if (puerta != null)
+        {
+            while (trabas < puerta.trabas_desbloqueadas)
+            {
+                Hito($"lock removed {++trabas}");
+            }
+
+            Cambio(ref puertaAbierta, puerta.abierta, "exit door open");
+        }
+    }
+
+    private void Cambio(ref bool antes, bool ahora, string que)
+    {
+        if (ahora && !antes)
+        {
+            Hito(que);
+        }
+
+        antes = ahora;
+    }
+
+    /// <summary>
+    /// Tries a step again until it is done: after each break for him as often as it takes (within
+    /// four minutes of game time), after a plain miss a few times.
+    /// </summary>
+    private void Hacer(Func<bool> hecho, Action intento, string que, int fallos = 6)
+    {
+        var hasta = guia.Cuadros + (60 * 240);
+        for (var k = 0; k < fallos && !hecho() && guia.Cuadros < hasta;)
+        {
+            intento();
+            k += guia.Interrumpido ? 0 : 1;
+        }
+
+        Assert.True(hecho(), $"{que}: not done, at {guia.Pies}");
+    }
+
+    /// <summary>Uses an element with a tool in hand, taking the tool (again) whenever the hand lacks it.</summary>
+    private void UsarCon<T>(Func<Elemento> elemento, Vector3 pie, Func<bool> hecho, Vector3? punto = null) where T : Objeto =>
+        Hacer(hecho, () =>
+        {
+            if (!Cartera.cartera.contiene<T>())
+            {
+                Tomar<T>();
+            }
+            else
+            {
+                Usar(elemento(), pie, punto);
+            }
+        }, $"{typeof(T).Name} on {typeof(T).Name}'s lock");
+
+    /// <summary>Walks to a spot in front of an element and uses it with "e"; false when broken off.</summary>
+    private bool Usar(Elemento e, Vector3 pie, Vector3? punto = null)
     {
         // A run up carries the body on past the spot now and then: walk back to it.
         for (var k = 0; k < 3 && !guia.Ir(pie); k++)
         {
+            if (guia.Interrumpido)
+            {
+                return false;
+            }
         }
 
-        Assert.True(guia.Usar(e, punto), $"could not bring {e.Name} under the crosshair from {guia.Pies} (heading for {pie})");
+        return guia.Usar(e, punto);
     }
 
-    /// <summary>Walks to an item lying somewhere and takes it.</summary>
-    private T Tomar<T>() where T : Objeto
+    private T Activo<T>() where T : Elemento
+    {
+        var pies = guia.Pies;
+        return world.FindAll<T>().Where(e => e.GameObject.ActiveInHierarchy)
+            .OrderBy(e => Vector3.Distance(e.Transform.Position, pies)).First();
+    }
+
+    /// <summary>Walks to an item lying somewhere and takes it; false when broken off.</summary>
+    private bool Tomar<T>() where T : Objeto
     {
         var item = Activo<T>();
         var p = item.Transform.Position;
         if (p.X < BocaCarbonera.X && p.Y < -1f)
         {
             // In the coal room, through its low opening: crouched in, and out again.
-            guia.Ir(BocaCarbonera + new Vector3(1.2f, 0, 0));
+            if (!guia.Ir(BocaCarbonera + new Vector3(1.2f, 0, 0)))
+            {
+                return false;
+            }
+
             guia.Tocar(Key.C);
-            Assert.True(guia.IrDerecho(BocaCarbonera - new Vector3(1.2f, 0, 0)), $"not through the coal room's opening: at {guia.Pies}");
-            Assert.True(guia.Usar(item), $"could not bring {item.Name} under the crosshair from {guia.Pies}");
-            Assert.True(guia.IrDerecho(BocaCarbonera + new Vector3(1.2f, 0, 0)), $"not out of the coal room: at {guia.Pies}");
+            guia.IrDerecho(BocaCarbonera - new Vector3(1.2f, 0, 0));
+            guia.Usar(item);
+            guia.IrDerecho(BocaCarbonera + new Vector3(1.2f, 0, 0));
             guia.Tocar(Key.C);
-            Assert.Same(item, Cartera.cartera.objeto_en_mano);
-            return item;
+            return Cartera.cartera.objeto_en_mano == item;
         }
 
         Assert.True(NavMesh.SamplePosition(p, out var hit, 2f), $"no floor near {item.Name} at {p}");
@@ -101,104 +347,76 @@ public sealed class EscapeFacilTests : IDisposable
             delante = cerca.position;
         }
 
-        Usar(item, delante);
-        Assert.Same(item, Cartera.cartera.objeto_en_mano);
-        return item;
+        if (Usar(item, delante) && Cartera.cartera.objeto_en_mano == item)
+        {
+            return true;
+        }
+
+        if (guia.Interrumpido || p.Y - hit.position.Y > 0.5f)
+        {
+            return false;
+        }
+
+        // Lying under something (a shelf, a table): crouched, the view reaches under it.
+        salida.WriteLine(FormattableString.Invariant($"{guia.Cuadros * Paso:0.00} s:   (crouches for {item.Name} at {p.X:0.00} {p.Y:0.00} {p.Z:0.00})"));
+        guia.Tocar(Key.C);
+        var visto = guia.Usar(item);
+        guia.Tocar(Key.C);
+        guia.Esperar(20);
+        return visto && Cartera.cartera.objeto_en_mano == item;
     }
 
-    /// <summary>Opens the shut doors of the rooms, as the player would on his way: the run is about the locks.</summary>
-    private void AbrirPuertas()
+    // ---- the menu, before the guide: frames, pointer moves and clicks, each written to the script.
+
+    private void Linea(string texto) => guion.Append(texto).Append('\n');
+
+    private void Cuadros(int n)
     {
-        // The locked room's door already stands in its open form.
-        foreach (var door in SceneObjects.Children(SceneObjects.Find(world.Scenes.ActiveScene, "Casa/Puertas")!)
-                     .Where(d => d.ActiveSelf && !d.Name.StartsWith("PuertaSala", StringComparison.Ordinal)))
+        for (var i = 0; i < n; i++)
         {
-            if (door.GetComponentInChildren<Puerta>() is { } puerta)
-            {
-                puerta.abrir_la_puerta();
-            }
-            else if (door.Name == "PuertaBano")
-            {
-                // The bathroom door stands ajar across the way in; it opens all the way.
-                door.Transform.LocalEulerAngles = new Vector3(0, -95f, 0);
-            }
+            world.Scenes.WaitForBackgroundLoad();
+            world.Frame(Paso);
+            cuadro++;
+            Mirar();
         }
     }
 
-    /// <summary>Two lay-outs between them put every tool in two of its three places, the coal room's and the attic's among them.</summary>
-    [Theory]
-    [InlineData(0)]
-    [InlineData(3)]
-    public void Facil_sin_trabas_adicionales_de_las_herramientas_a_la_puerta_abierta_y_al_final(int semilla)
+    private void Cuadros(Func<bool> hasta, int limite)
     {
-        Cargar(semilla);
-        AbrirPuertas();
-        guia.Esperar(420);
-        var puerta = PuertaFinal.puertaFinal!;
-        Assert.Equal(3, puerta.trabas_a_desbloquear());
-
-        // Out of the locked room and round its door, which opens into the hall.
-        guia.Ir(new Vector3(14.8f, 0, 4.4f));
-
-        Tomar<Martillo>();
-        var espejo = world.FindFirst<Espejo>()!;
-        Usar(espejo, new Vector3(4.7f, 3.2f, 10.5f));
-        Assert.True(espejo.ya_esta_roto);
-
-        Tomar<Codigo>();
-        var caja = world.FindFirst<CajaFuerte>()!;
-        Usar(caja, new Vector3(4.7f, 3.2f, 10.4f));
-        Assert.True(caja.abierta);
-        Tomar<LlaveRoja>();
-
-        var rojo = world.FindFirst<TrabaLlaveRoja>()!;
-        Usar(rojo, new Vector3(11.2f, 0, 0.9f));
-        Assert.Equal(1, puerta.trabas_desbloqueadas);
-
-        Tomar<Tenaza>();
-        foreach (var clavo in world.FindAll<TrabaClavo>())
+        for (var i = 0; i < limite && !hasta(); i++)
         {
-            Usar(clavo, new Vector3(11.5f, 0, 1.0f));
+            Cuadros(1);
         }
 
-        Assert.Equal(2, puerta.trabas_desbloqueadas);
+        Assert.True(hasta(), $"still in {escena} after {limite} frames");
+    }
 
-        Tomar<Pinza>();
-        var fusibles = world.FindFirst<CajaDeFusibles>()!;
-        guia.Ir(new Vector3(6.6f, -3f, 7.0f));
-        guia.Esperar(90);
-        Assert.True(fusibles.inestable!.caido, "the tin over the fuse box is still on its shelf");
-        Usar(fusibles, new Vector3(6.6f, -3f, 7.0f));
-        Assert.True(fusibles.cortado);
-        var electrica = world.FindFirst<TrabaElectricidad>()!;
-        Usar(electrica, new Vector3(11.9f, 0, 1.0f));
-        Assert.Equal(3, puerta.trabas_desbloqueadas);
+    private GameObject Objeto(string ruta) =>
+        SceneObjects.Find(world.Scenes.ActiveScene, ruta) ?? throw new InvalidOperationException("no object " + ruta);
 
-        guia.Esperar(2);
-        Assert.Equal(Accion.Agarrar, puerta.accion);
-        Usar(puerta, new Vector3(11.5f, 0, 1.0f), puerta.Transform.Position + new Vector3(0.6f, 1.2f, 0.05f));
-        Assert.True(puerta.abierta);
-        Assert.False(world.FindFirst<FP_Controller>()!.Enabled);
+    private void Apuntar(Vector2 centro, string que)
+    {
+        var alto = world.GetSystem<UISystem>().ScreenSize.Y;
+        var destino = new Vector2(MathF.Round(centro.X), MathF.Round(alto - centro.Y));
+        var d = destino - raton;
+        raton = destino;
+        teclas.MoveMouseBy(d);
+        Linea($"{cuadro} mouse {d.X.ToString(CultureInfo.InvariantCulture)} {d.Y.ToString(CultureInfo.InvariantCulture)}  # {que}");
+        Cuadros(1);
+    }
 
-        // The ending: the camera leaves the player a second later, and its animation loads the escape scene.
-        var salida = -1;
-        for (var i = 0; i < 1200 && salida < 0; i++)
-        {
-            guia.Esperar(1);
-            salida = world.Scenes.ActiveScene.Name == "EscenaSalida" ? i : -1;
-        }
+    private void Clic()
+    {
+        teclas.PressButton();
+        Linea($"{cuadro} click");
+        Cuadros(1);
+        teclas.ReleaseButton();
+        Cuadros(1);
+    }
 
-        Assert.True(salida > 60, $"the escape scene after {salida} frames");
-
-        // The end sign, and 12 s later the menu.
-        var menu = -1;
-        for (var i = 0; i < 900 && menu < 0; i++)
-        {
-            guia.Esperar(1);
-            menu = world.Scenes.ActiveScene.Name == "EscenaMenu" ? i : -1;
-        }
-
-        Assert.InRange(menu, 690, 740);
-        Assert.Equal(0, Log.ErrorCount);
+    private void Pulsar(GameObject control, string que)
+    {
+        Apuntar(control.GetComponent<RectTransform>()!.ScreenRect.Center, que);
+        Clic();
     }
 }

@@ -3,14 +3,20 @@ using System.Numerics;
 using System.Text;
 using Encierro.Platform.Core;
 using Encierro.Platform.Navigation;
+using Encierro.Platform.Physics;
 
 namespace Encierro.Game.Tests;
 
 /// <summary>
 /// Plays the real player in a loaded house with keys and the mouse: walks along the navigation
-/// path holding W while turning toward its next corner, and turns the view until an element stays
-/// under the crosshair. Given a script to fill, it writes down every input by frame, so that the
-/// window can replay the same run (see InputScript).
+/// path holding W while turning toward its next corner, opens the shut doors on its way with "e",
+/// and turns the view until an element stays under the crosshair. Given a script to fill, it
+/// writes down every input by frame, so that the window can replay the same run (see InputScript).
+/// Told to watch for the psychopath (Vigilar), it keeps an eye on him as a player who hears and
+/// sees him would: when he comes for the player, or walks close by, it breaks off what it was
+/// doing, walks away to the place of the house farthest from him that it can reach without
+/// passing him, waits there until he has gone another way, and reports the break (Interrumpido)
+/// so that the caller tries the step again. Caught, it waits to wake in the locked room.
 /// </summary>
 internal sealed class Guia
 {
@@ -23,10 +29,16 @@ internal sealed class Guia
     private readonly Transform camara;
     private readonly StringBuilder? guion;
     private readonly HashSet<Key> sostenidas = [];
+    private readonly Jugador? jugador;
+    private readonly List<Vector3> refugios = [];
     private bool adelante;
+    private Psicopata? el;
+    private bool evadiendo;
 
-    public Guia(World world, ScriptedInput teclas, StringBuilder? guion = null)
+    /// <summary>A guide for the loaded house; <paramref name="cuadro"/> counts on from frames a script already holds.</summary>
+    public Guia(World world, ScriptedInput teclas, StringBuilder? guion = null, int cuadro = 0)
     {
+        Cuadros = cuadro;
         this.world = world;
         this.teclas = teclas;
         this.guion = guion;
@@ -34,7 +46,16 @@ internal sealed class Guia
         cuerpo = world.FindFirst<FP_Controller>()!;
         mirada = world.FindFirst<FP_CameraLook>()!;
         camara = world.FindFirst<Camara>()!.Transform;
+        jugador = world.FindFirst<Jugador>();
     }
+
+    /// <summary>Told of each break: "hides from him", "caught", "awake in the locked room".</summary>
+    public Action<string>? Aviso { get; set; }
+
+    /// <summary>The last walk or look was broken off to get away from him, or by a capture.</summary>
+    public bool Interrumpido { get; private set; }
+
+    public int Capturas { get; private set; }
 
     public int Cuadros { get; private set; }
 
@@ -42,24 +63,169 @@ internal sealed class Guia
 
     public static Vector3 Plano(Vector3 v) => new(v.X, 0, v.Z);
 
+    /// <summary>Watches for him from now on in every walk, look and wait.</summary>
+    public void Vigilar(Psicopata psicopata)
+    {
+        el = psicopata;
+        if (refugios.Count > 0)
+        {
+            return;
+        }
+
+        // The places to get away to: the floor of every room on every storey, as a player knows the house.
+        foreach (var y in new[] { -3f, 0f, 3.2f })
+        {
+            for (var x = 1f; x < 18f; x += 1.5f)
+            {
+                for (var z = 1f; z < 15f; z += 1.5f)
+                {
+                    if (NavMesh.SamplePosition(new Vector3(x, y, z), out var hit, 0.6f) && MathF.Abs(hit.position.Y - y) < 0.3f
+                        && DePie(hit.position))
+                    {
+                        refugios.Add(hit.position);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The way from one floor point to another, kept off the floor that a whole surveillance camera
+    /// watches (a player sees the camera and hears it beep): round the far side of it, unless the
+    /// way ends on it.
+    /// </summary>
+    private void Trazar(Vector3 desde, Vector3 hasta, List<Vector3> ruta)
+    {
+        ruta.Clear();
+        caminos.FindPath(desde, hasta, ruta);
+        foreach (var zona in world.FindAll<ZonaPeligrosa>())
+        {
+            if (zona.camara is not { rota: false } || !zona.GameObject.ActiveInHierarchy || zona.GetComponent<Collider>() is not { } volumen)
+            {
+                continue;
+            }
+
+            var caja = volumen.WorldBounds;
+            if (!Pisa(ruta, caja) || Dentro(hasta, caja, 0.45f) || Dentro(desde, caja, 0.45f))
+            {
+                continue;
+            }
+
+            foreach (var z in new[] { caja.Max.Z + 1.3f, caja.Min.Z - 1.3f })
+            {
+                var a = new Vector3(caja.Min.X - 0.8f, desde.Y, z);
+                var b = new Vector3(caja.Max.X + 0.8f, desde.Y, z);
+                if (!NavMesh.SamplePosition(a, out var ha, 0.3f) || !NavMesh.SamplePosition(b, out var hb, 0.3f))
+                {
+                    continue;
+                }
+
+                (a, b) = Vector3.Distance(desde, ha.position) < Vector3.Distance(desde, hb.position) ? (ha.position, hb.position) : (hb.position, ha.position);
+                var rodeo = new List<Vector3>();
+                var tramo = new List<Vector3>();
+                foreach (var (p, q) in new[] { (desde, a), (a, b), (b, hasta) })
+                {
+                    tramo.Clear();
+                    caminos.FindPath(p, q, tramo);
+                    rodeo.AddRange(rodeo.Count == 0 ? tramo : tramo.Skip(1));
+                }
+
+                if (!Pisa(rodeo, caja))
+                {
+                    ruta.Clear();
+                    ruta.AddRange(rodeo);
+                    break;
+                }
+            }
+        }
+    }
+
+    // The way steps onto a floor that a whole camera watches.
+    private bool Vigilada(List<Vector3> ruta) =>
+        world.FindAll<ZonaPeligrosa>().Any(z => z.camara is { rota: false } && z.GameObject.ActiveInHierarchy
+                                                && z.GetComponent<Collider>() is { } v && Pisa(ruta, v.WorldBounds));
+
+    private static bool Dentro(Vector3 p, Bounds caja, float margen) =>
+        p.X > caja.Min.X - margen && p.X < caja.Max.X + margen && p.Z > caja.Min.Z - margen && p.Z < caja.Max.Z + margen
+        && p.Y > caja.Min.Y - 1.5f && p.Y < caja.Max.Y;
+
+    // A way that steps onto a volume's floor (with the body's width).
+    private static bool Pisa(List<Vector3> ruta, Bounds caja)
+    {
+        for (var k = 1; k < ruta.Count; k++)
+        {
+            var tramo = ruta[k] - ruta[k - 1];
+            var n = Math.Max(1, (int)(tramo.Length() / 0.25f));
+            for (var i = 0; i <= n; i++)
+            {
+                if (Dentro(ruta[k - 1] + (tramo * (i / (float)n)), caja, 0.45f))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    // Room to stand: no low lintel or ceiling over the spot (the coal room's opening is crawled through).
+    private static bool DePie(Vector3 suelo) =>
+        !Physics.Raycast(suelo + new Vector3(0, 0.2f, 0), Vector3.UnitY, out _, 1.8f, Layers.GetMask("Estatico", "Techo"));
+
     /// <summary>Walks to a floor point along the navigation path; true once within half a unit of it.</summary>
     public bool Ir(Vector3 destino, int limite = 3000)
     {
+        Interrumpido = false;
+        return Caminar(destino, limite, el != null);
+    }
+
+    private bool Caminar(Vector3 destino, int limite, bool vigilar, bool parar = true)
+    {
         var ruta = new List<Vector3>();
-        caminos.FindPath(Pies, destino, ruta);
+        Trazar(Pies, destino, ruta);
         var siguiente = 1;
         var rodeos = 0;
+        var probadas = new HashSet<Puerta>();
         var marca = Pies;
         for (var i = 0; i < limite && siguiente < ruta.Count; i++)
         {
+            if (vigilar && Atender(i % 10 == 0 ? destino : null))
+            {
+                return false;
+            }
+
+            if (jugador is { muerto: true })
+            {
+                break;
+            }
+
+            if (PuertaCerradaDelante(ruta, siguiente, probadas) is { } puerta)
+            {
+                // A shut door across the way: opened by hand, and the walk goes on once it has swung.
+                Adelante(false);
+                Esperar(6);
+                if (!Usar(puerta, Hoja(puerta)) || !puerta.esta_abierta)
+                {
+                    probadas.Add(puerta);
+                }
+
+                Aviso?.Invoke($"opens {puerta.Transform.Parent?.GameObject.Name}{(puerta.esta_abierta ? "" : " (it stays shut)")}");
+                Esperar(40);
+                continue;
+            }
+
             if (i % 30 == 29)
             {
                 // The path knows nothing of an open door's leaf: held up by one, step back and aside.
                 if (adelante && Plano(Pies - marca).Length() < 0.1f)
                 {
-                    Rodear(rodeos++ % 2 == 0 ? Key.D : Key.A);
+                    if (!RodearHoja(ruta[siguiente]))
+                    {
+                        Rodear(rodeos++ % 2 == 0 ? Key.D : Key.A);
+                    }
+
                     ruta.Clear();
-                    caminos.FindPath(Pies, destino, ruta);
+                    Trazar(Pies, destino, ruta);
                     siguiente = 1;
                 }
 
@@ -84,20 +250,87 @@ internal sealed class Guia
             Esperar(1);
         }
 
-        Adelante(false);
-        Esperar(20);
+        if (parar)
+        {
+            Adelante(false);
+            Esperar(20);
+        }
+
         return Plano(Pies - destino).Length() < 0.5f;
+    }
+
+    /// <summary>
+    /// Held up by an open door's leaf standing between the player and the next corner of the path:
+    /// round the leaf's free end to its other side. False when no leaf stands in the way.
+    /// </summary>
+    private bool RodearHoja(Vector3 siguiente)
+    {
+        foreach (var puerta in world.FindAll<Puerta>())
+        {
+            if (!puerta.esta_abierta || puerta.colisionador == null)
+            {
+                continue;
+            }
+
+            var bisagra = puerta.Transform.Position;
+            var punta = puerta.Transform.TransformPoint(new Vector3(puerta.colisionador.center.X * 2, 0, 0));
+            if (MathF.Abs(bisagra.Y - Pies.Y) > 1f)
+            {
+                continue;
+            }
+
+            var hoja = Plano(punta - bisagra);
+            var largo = hoja.Length();
+            var a = Vector3.Normalize(hoja);
+            var normal = new Vector3(-a.Z, 0, a.X);
+            var rel = Plano(Pies - bisagra);
+            var aLo = Vector3.Dot(rel, a);
+            var lado = Vector3.Dot(rel, normal);
+            var otro = Vector3.Dot(Plano(siguiente - bisagra), normal);
+            if (aLo < -0.3f || aLo > largo + 0.3f || MathF.Abs(lado) > 0.8f || MathF.Sign(lado) == MathF.Sign(otro))
+            {
+                continue;
+            }
+
+            var s = MathF.Sign(lado);
+            IrDerecho(new Vector3(punta.X, Pies.Y, punta.Z) + a * 0.6f + normal * s * 0.45f, 240);
+            IrDerecho(new Vector3(punta.X, Pies.Y, punta.Z) + a * 0.6f - normal * s * 0.45f, 240);
+            return true;
+        }
+
+        return false;
     }
 
     private void Rodear(Key lado)
     {
         Adelante(false);
-        teclas.Hold(Key.S);
+        // An open leaf in the way: round its free end, as a player walks round it.
+        foreach (var puerta in world.FindAll<Puerta>())
+        {
+            if (!puerta.esta_abierta || puerta.colisionador == null || !puerta.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var a = Plano(puerta.Transform.TransformPoint(Vector3.Zero));
+            var b = Plano(puerta.Transform.TransformPoint(new Vector3(puerta.colisionador.center.X * 2f, 0, 0)));
+            var yo = Plano(Pies);
+            var ab = b - a;
+            var f = Math.Clamp(Vector3.Dot(yo - a, ab) / ab.LengthSquared(), 0f, 1f);
+            if (MathF.Abs(puerta.Transform.Position.Y - Pies.Y) < 1f && Vector3.Distance(yo, a + (ab * f)) < 1.2f)
+            {
+                var fuera = b + (Vector3.Normalize(ab) * 0.7f);
+                IrDerecho(new Vector3(fuera.X, Pies.Y, fuera.Z), 90);
+                return;
+            }
+        }
+
+        Tecla(Key.S, true);
         Esperar(12);
-        teclas.Release(Key.S);
-        teclas.Hold(lado);
-        Esperar(30);
-        teclas.Release(lado);
+        Tecla(Key.S, false);
+        Tecla(lado, true);
+        Esperar(15);
+        Tecla(lado, false);
     }
 
     /// <summary>Walks straight at a floor point, off the navigation mesh (a crouched way through); true once within a quarter unit of it.</summary>
@@ -122,8 +355,14 @@ internal sealed class Guia
     public bool Mirar(Elemento elemento, Vector3? punto = null, int limite = 300)
     {
         var quieto = 0;
+        Interrumpido = false;
         for (var i = 0; i < limite; i++)
         {
+            if (el != null && !evadiendo && Atender())
+            {
+                return false;
+            }
+
             var d = (punto ?? elemento.Transform.Position) - camara.Position;
             var rumbo = MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg;
             var alto = MathF.Atan2(d.Y, Plano(d).Length()) * MathX.Rad2Deg;
@@ -193,6 +432,10 @@ internal sealed class Guia
         return error;
     }
 
+    /// <summary>The window saves the frame so many frames from now; the run goes on meanwhile.</summary>
+    public void Marcar(string archivo, int dentro = 0) =>
+        guion?.Append((Cuadros + dentro).ToString(CultureInfo.InvariantCulture)).Append(" shot ").Append(archivo).Append('\n');
+
     /// <summary>The window saves this frame once drawn; nothing else happens in it.</summary>
     public void Foto(string archivo)
     {
@@ -200,12 +443,360 @@ internal sealed class Guia
         Esperar(1);
     }
 
+    /// <summary>Waits with an eye on him; false when a break came first.</summary>
+    public bool Aguardar(int cuadros)
+    {
+        Interrumpido = false;
+        for (var i = 0; i < cuadros; i++)
+        {
+            if (el != null && Atender())
+            {
+                return false;
+            }
+
+            Esperar(1);
+        }
+
+        return true;
+    }
+
+    /// <summary>The middle of a door's leaf at a hand's height, where the crosshair finds it.</summary>
+    public static Vector3 Hoja(Puerta puerta)
+    {
+        var centro = puerta.colisionador?.center ?? Vector3.Zero;
+        return puerta.Transform.TransformPoint(new Vector3(centro.X, 1.3f, centro.Z));
+    }
+
+    private Puerta? PuertaCerradaDelante(List<Vector3> ruta, int siguiente, HashSet<Puerta> probadas)
+    {
+        // The way ahead, up to two units on: a shut leaf across it is a door to open.
+        var tramo = new List<Vector3> { Pies };
+        var largo = 0f;
+        for (var k = siguiente; k < ruta.Count && largo < 2f; k++)
+        {
+            largo += Plano(ruta[k] - tramo[^1]).Length();
+            tramo.Add(ruta[k]);
+        }
+
+        foreach (var puerta in world.FindAll<Puerta>())
+        {
+            if (puerta.esta_abierta || probadas.Contains(puerta) || !puerta.GameObject.ActiveInHierarchy || puerta.colisionador == null)
+            {
+                continue;
+            }
+
+            var a = puerta.Transform.TransformPoint(Vector3.Zero);
+            var b = puerta.Transform.TransformPoint(new Vector3(puerta.colisionador.center.X * 2f, 0, 0));
+            if (MathF.Abs(a.Y - Pies.Y) > 1f)
+            {
+                continue;
+            }
+
+            for (var k = 1; k < tramo.Count; k++)
+            {
+                if (Cruzan(tramo[k - 1], tramo[k], a, b))
+                {
+                    return puerta;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    // Two segments cross on the floor plan.
+    private static bool Cruzan(Vector3 p1, Vector3 p2, Vector3 q1, Vector3 q2)
+    {
+        static float Lado(Vector3 o, Vector3 a, Vector3 b) => ((a.X - o.X) * (b.Z - o.Z)) - ((a.Z - o.Z) * (b.X - o.X));
+        return Lado(p1, p2, q1) * Lado(p1, p2, q2) < 0 && Lado(q1, q2, p1) * Lado(q1, q2, p2) < 0;
+    }
+
+    /// <summary>A capture or his coming, seen to; true when either broke off what the guide was doing.</summary>
+    private bool Atender(Vector3? destino = null)
+    {
+        if (jugador is { muerto: true })
+        {
+            Despertar();
+            Interrumpido = true;
+            return true;
+        }
+
+        if (evadiendo || !Suelto)
+        {
+            return false;
+        }
+
+        var amenaza = Amenaza();
+        if (!amenaza && (destino is not { } d || !CaminoPeligroso(d)))
+        {
+            return false;
+        }
+
+        Evadir(amenaza ? null : destino);
+        if (jugador is { muerto: true })
+        {
+            Despertar();
+        }
+
+        Interrumpido = true;
+        return true;
+    }
+
+    // Distance as far as he is concerned: a storey between counts as far.
+    private static float Lejania(Vector3 a, Vector3 b)
+    {
+        var d = a - b;
+        return new Vector3(d.X, d.Y * 3f, d.Z).Length();
+    }
+
+    // Only his first sleep and a knock-out are safe: held in the basement after a capture he stands
+    // there, and is let go where he stands.
+    private bool Despierto => el is { desmayado: false } && (!el.inactivo || Capturas > 0) && el.GameObject.ActiveInHierarchy
+        && jugador is not { muerto: true };
+
+    // Awake, or held in the basement after a capture and soon free again: a way past him is no way.
+    private bool Suelto => Despierto || (el is { inmovil: true, desmayado: false, inactivo: false } && el.GameObject.ActiveInHierarchy);
+
+    // He is after the player, or heads for a noise where the player is.
+    private bool VieneAMi => el != null && el.estado_actual == el.EstadoPersecucion
+        && (el.persiguiendo || Lejania(el.destino_actual, Pies) < 4f);
+
+    /// <summary>Whether a point lies in front of him, on his floor, within reach of his eyes and not behind a wall.</summary>
+    private bool ALaVista(Vector3 punto, float grados, float alcance)
+    {
+        var suyo = el!.Transform.Position;
+        var d = Plano(punto - suyo);
+        if (MathF.Abs(punto.Y - suyo.Y) > 2f || d.Length() > alcance)
+        {
+            return false;
+        }
+
+        var frente = Plano(el.Transform.Forward);
+        if (d.Length() > 0.01f && frente.Length() > 0.01f
+            && MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(d), Vector3.Normalize(frente)), -1f, 1f)) * MathX.Rad2Deg > grados)
+        {
+            return false;
+        }
+
+        var ojos = el.ojos?.Position ?? (suyo + new Vector3(0, 1.7f, 0));
+        var arriba = punto + new Vector3(0, 1.5f, 0);
+        return !Physics.Raycast(ojos, Vector3.Normalize(arriba - ojos), out _, Vector3.Distance(arriba, ojos), Muros);
+    }
+
+    private static int Muros => Layers.GetMask("Estatico", "Techo", "PisoAgente");
+
+    /// <summary>He comes for the player, stands close, or faces the player with nothing between.</summary>
+    public bool Amenaza()
+    {
+        if (!Despierto)
+        {
+            return false;
+        }
+
+        var d = Lejania(el!.Transform.Position, Pies);
+        return (VieneAMi && d < 16f) || d < 2.5f || ALaVista(Pies, 35f, 12f);
+    }
+
+    /// <summary>The next stretch of the way passes close to him or in front of his eyes.</summary>
+    private bool CaminoPeligroso(Vector3 destino)
+    {
+        var ruta = new List<Vector3>();
+        Trazar(Pies, destino, ruta);
+        var suyo = el!.Transform.Position;
+        var largo = 0f;
+        for (var k = 1; k < ruta.Count && largo < 8f; k++)
+        {
+            var tramo = ruta[k] - ruta[k - 1];
+            for (var f = 0f; f < 1f && largo < 8f; f += 0.5f / MathF.Max(tramo.Length(), 0.5f))
+            {
+                var q = ruta[k - 1] + (tramo * f);
+                if (Lejania(q, suyo) < 3f || ALaVista(q, 25f, 11f))
+                {
+                    return true;
+                }
+            }
+
+            largo += tramo.Length();
+        }
+
+        return false;
+    }
+
+    private bool Calmado(Vector3? destino) =>
+        !Suelto || (!VieneAMi && !ALaVista(Pies, 50f, 14f) && Lejania(el!.Transform.Position, Pies) > 5f
+                       && (destino is not { } d || !CaminoPeligroso(d)));
+
+    /// <summary>
+    /// Gets away from him, a second at a time toward the best place from where he is then, and
+    /// waits there until he has gone another way (and, given the way on, until it is clear of him).
+    /// </summary>
+    private void Evadir(Vector3? destino)
+    {
+        evadiendo = true;
+        Aviso?.Invoke(FormattableString.Invariant(
+            $"{(destino == null ? "gets away from him" : "waits for him to pass")}: at {Pies.X:0.0} {Pies.Y:0.0} {Pies.Z:0.0}, he is {Lejania(el!.Transform.Position, Pies):0.0} away in {el.estado_actual?.GetType().Name}{(el.persiguiendo ? " after the player" : "")}"));
+        Tecla(Key.C, false);
+        var calma = 0;
+        Vector3? refugio = null;
+        for (var t = 0; t < 60 * 40 && calma < 90 && jugador is not { muerto: true };)
+        {
+            if (t % 10 == 0)
+            {
+                calma = Calmado(destino) ? calma + 10 : 0;
+            }
+
+            // A new place only while he comes or sees the player: waiting, the guide stays put.
+            if (calma == 0 && (refugio == null || (t % 30 == 0 && Amenaza())))
+            {
+                refugio = Refugio(refugio);
+            }
+
+            if (calma == 0 && refugio is { } r && Plano(r - Pies).Length() > 0.5f)
+            {
+                // Running once he is close: he chases at about half the player's walk.
+                Tecla(Key.LeftShift, Lejania(el!.Transform.Position, Pies) < 6f);
+                Caminar(r, 30, false, parar: false);
+                t += 30;
+                continue;
+            }
+
+            Tecla(Key.LeftShift, false);
+            Adelante(false);
+            Esperar(1);
+            t++;
+        }
+
+        Tecla(Key.LeftShift, false);
+        Adelante(false);
+        evadiendo = false;
+    }
+
+    /// <summary>
+    /// The place to get away to: far from him by his own way there, out of his sight if it can be,
+    /// and reached by a way that keeps ahead of him (he walks about half as fast as the player).
+    /// </summary>
+    private Vector3 Refugio(Vector3? antes = null)
+    {
+        var suyo = el!.Transform.Position;
+        var ojos = (el.ojos?.Position ?? (suyo + new Vector3(0, 1.7f, 0)));
+        var ruta = new List<Vector3>();
+        Vector3? mejor = null;
+        var puntaje = float.MinValue;
+        Vector3? porDelante = null;
+        var paso = float.MinValue;
+        foreach (var c in refugios)
+        {
+            if (Lejania(c, Pies) < 2f || Lejania(c, suyo) < 5f)
+            {
+                continue;
+            }
+
+            ruta.Clear();
+            caminos.FindPath(suyo, c, ruta);
+            var suLargo = Largo(ruta);
+            if (ruta.Count < 2 || suLargo < 7f)
+            {
+                continue;
+            }
+
+            ruta.Clear();
+            Trazar(Pies, c, ruta);
+            if (ruta.Count < 2 || Plano(ruta[^1] - c).Length() > 0.5f || Vigilada(ruta))
+            {
+                continue;
+            }
+
+            var largo = 0f;
+            var libre = true;
+            for (var k = 1; k < ruta.Count && libre; k++)
+            {
+                var tramo = ruta[k] - ruta[k - 1];
+                for (var f = 0.25f; f <= 1f && libre; f += 0.25f)
+                {
+                    var q = ruta[k - 1] + (tramo * f);
+                    var s = largo + (tramo.Length() * f);
+                    libre = Lejania(q, suyo) > 1.5f + (0.6f * s) && DePie(q);
+                }
+
+                largo += tramo.Length();
+            }
+
+            if (!libre)
+            {
+                // Cornered, the guide slips past him instead, as wide of him as the way allows.
+                var holgura = float.MaxValue;
+                for (var k = 1; k < ruta.Count; k++)
+                {
+                    var tramo = ruta[k] - ruta[k - 1];
+                    for (var f = 0f; f <= 1f; f += 0.1f)
+                    {
+                        holgura = MathF.Min(holgura, Lejania(ruta[k - 1] + (tramo * f), suyo));
+                    }
+                }
+
+                if (holgura > 1.6f && holgura - (0.2f * largo) > paso)
+                {
+                    paso = holgura - (0.2f * largo);
+                    porDelante = c;
+                }
+
+                continue;
+            }
+
+            var arriba = c + new Vector3(0, 1.5f, 0);
+            var oculto = Physics.Raycast(ojos, Vector3.Normalize(arriba - ojos), out _, Vector3.Distance(arriba, ojos), Muros);
+            // The place chosen a moment ago keeps a little weight, so that the way does not dither.
+            var p = MathF.Min(suLargo, 30f) - (0.3f * largo) + (oculto ? 6f : 0f) + (antes is { } a && Vector3.Distance(a, c) < 0.1f ? 2f : 0f);
+            if (p > puntaje)
+            {
+                puntaje = p;
+                mejor = c;
+            }
+        }
+
+        return mejor ?? porDelante ?? Pies;
+    }
+
+    private static float Largo(List<Vector3> ruta)
+    {
+        var largo = 0f;
+        for (var k = 1; k < ruta.Count; k++)
+        {
+            largo += Vector3.Distance(ruta[k], ruta[k - 1]);
+        }
+
+        return largo;
+    }
+
+    /// <summary>After a capture: hands off the keys until the player wakes in the locked room and may move.</summary>
+    private void Despertar()
+    {
+        Adelante(false);
+        foreach (var k in sostenidas.ToList())
+        {
+            Tecla(k, false);
+        }
+
+        Capturas++;
+        Aviso?.Invoke("caught");
+        for (var i = 0; i < 60 * 30 && (jugador!.muerto || !cuerpo.Enabled); i++)
+        {
+            Esperar(1);
+        }
+
+        Aviso?.Invoke("awake in the locked room");
+    }
+
+    /// <summary>Run after every frame the guide steps: where a test watches for its milestones.</summary>
+    public Action? CadaCuadro { get; set; }
+
     public void Esperar(int cuadros)
     {
         for (var i = 0; i < cuadros; i++)
         {
             world.Frame(Paso);
             Cuadros++;
+            CadaCuadro?.Invoke();
         }
     }
 

@@ -114,6 +114,23 @@ public class SceneFileTests
         Assert.Equal("Second", world.Scenes.ActiveScene.Name);
     }
 
+    [Theory]
+    [InlineData("Second", "Second", 0)]
+    [InlineData("../outside", "Test", 1)]
+    public void Waiting_for_a_background_load_brings_it_in_on_the_next_frame(string name, string active, int errors)
+    {
+        using var folder = new SceneFolder("Boot", "Second");
+        using var world = TestWorld.WithScene(_ => new GameObject("old"), folder.Root);
+        using var log = new LogLines();
+        var op = world.Scenes.LoadInBackground(name);
+        world.Scenes.WaitForBackgroundLoad();
+        world.Frame(0.01f);
+        Assert.True(op.IsDone);
+        Assert.Equal(active, world.Scenes.ActiveScene.Name);
+        Assert.Equal(errors, log.Lines.Count(l => l.Contains("is not a scene name")));
+        world.Scenes.WaitForBackgroundLoad();
+    }
+
     [Fact]
     public void A_missing_scene_is_reported_and_the_current_one_kept()
     {
@@ -122,6 +139,42 @@ public class SceneFileTests
         world.Frame(0.01f);
         Assert.Equal("Test", world.Scenes.ActiveScene.Name);
         Assert.Contains("NoSuchScene", world.Scenes.LoadError);
+    }
+
+    /// <summary>
+    /// A name is looked for in content/scenes, then among the developer scenes, then in the folders
+    /// added (a test's fixtures); the first that has it is loaded.
+    /// </summary>
+    [Theory]
+    [InlineData("Shared", "Shared")]
+    [InlineData("Bench", "developer Bench")]
+    [InlineData("Fixture", "fixture Fixture")]
+    [InlineData("Nowhere", null)]
+    public void A_scene_is_found_in_the_first_folder_that_has_it(string name, string? root)
+    {
+        using var folder = new SceneFolder("Boot", "Shared");
+        var fixtures = Path.Combine(folder.Root, "fixtures");
+        void Write(string dir, string scene, string label)
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(Path.Combine(dir, scene + ".json"), $$"""{ "objects": [ { "name": "{{label}} {{scene}}" } ] }""");
+        }
+
+        Write(Path.Combine(folder.Root, SceneManager.DeveloperFolder), "Shared", "developer");
+        Write(Path.Combine(folder.Root, SceneManager.DeveloperFolder), "Bench", "developer");
+        Write(fixtures, "Bench", "fixture");
+        Write(fixtures, "Fixture", "fixture");
+        using var world = TestWorld.WithScene(_ => new GameObject("old"), folder.Root);
+        world.Scenes.AddFolder(fixtures);
+
+        var scene = world.Scenes.LoadNow(name);
+
+        Assert.Equal(root, scene?.RootObjects.Single().Name);
+        if (root == null)
+        {
+            Assert.Equal("Nowhere.json: scene file not found", world.Scenes.LoadError);
+            Assert.Equal("old", world.Scenes.ActiveScene.RootObjects.Single().Name);
+        }
     }
 
     /// <summary>Names from build.json and --scene never reach outside content/scenes.</summary>
