@@ -55,6 +55,7 @@ public static class WindowHost
         _ = AudioClip.ProbeAhead(content);
         _ = Rendering.Texture2D.MakeAhead();
         Physics.ContactWarmUp.RunAhead();
+        NativeHeap.KeepFreedMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, ProjectSettings.Of(content).Title);
