@@ -53,7 +53,8 @@ internal static class HousePsicopataRun
             using var process = Process.GetCurrentProcess();
             for (var sample = 0; sample < 4; sample++)
             {
-                var visto = sample % 2 == 1;
+                // out, in, in, out: a drift over the run (warming up, the machine's load) falls on both alike
+                var visto = sample is 1 or 2;
                 var puntos = visto ? Hall : Basement;
                 psicopata.resetear_posicion(puntos[0]);
                 var siguiente = 1;
