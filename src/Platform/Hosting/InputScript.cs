@@ -93,8 +93,8 @@ public sealed class InputScript
             }
         }
 
-        steps.Sort((a, b) => a.Frame.CompareTo(b.Frame));
-        return new InputScript(steps);
+        // Stable: the steps of one frame play in the order they were written (a hold before its release).
+        return new InputScript([.. steps.OrderBy(s => s.Frame)]);
     }
 
     /// <summary>Plays the steps of this frame: input into the backend, shots to the callback. False on "quit".</summary>

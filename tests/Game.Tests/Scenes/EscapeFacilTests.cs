@@ -46,6 +46,7 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
     private GameObject? hora;
     private bool ojosAbiertos, muerto, horaVista, puertaAbierta, camaraRota, espejoRoto, cajaAbierta, fusiblesCortados;
     private int trabas, capturas;
+    private bool enZona;
     private readonly HashSet<string> tomados = [];
 
     public void Dispose()
@@ -97,11 +98,6 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
         var psicopata = world.FindFirst<Psicopata>()!;
         Assert.True(psicopata.GameObject.ActiveInHierarchy);
 
-        foreach (var o in world.FindAll<Objeto>().Where(o => o.GameObject.ActiveInHierarchy))
-        {
-            salida.WriteLine(FormattableString.Invariant($"  {o.GetType().Name} at {o.Transform.Position.X:0.0} {o.Transform.Position.Y:0.0} {o.Transform.Position.Z:0.0}"));
-        }
-
         guia = new Guia(world, teclas, guion, cuadro) { CadaCuadro = Mirar, Aviso = Aviso };
         guia.Vigilar(psicopata);
         guia.Esperar(420);
@@ -112,7 +108,7 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
         var camara = world.FindFirst<CamaraDeVigilancia>()!;
         var espejo = world.FindFirst<Espejo>()!;
         var caja_fuerte = world.FindFirst<CajaFuerte>()!;
-        UsarCon<Martillo>(() => camara, new Vector3(7.9f, 0, 1.5f), () => camara.rota, camara.Transform.Position);
+        UsarCon<Martillo>(() => camara, new Vector3(8.4f, 0, 1.2f), () => camara.rota, camara.Transform.Position);
         UsarCon<Martillo>(() => espejo, new Vector3(4.7f, 3.2f, 10.5f), () => espejo.ya_esta_roto);
         UsarCon<Codigo>(() => caja_fuerte, new Vector3(4.7f, 3.2f, 10.4f), () => caja_fuerte.abierta);
 
@@ -123,26 +119,18 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
 
         var fusibles = world.FindFirst<CajaDeFusibles>()!;
         var electrica = world.FindFirst<TrabaElectricidad>()!;
-        for (var k = 0; k < 12 && !fusibles.cortado; k++)
+        // The tin over the fuse box falls as the player comes near; the box is cut once it is down.
+        Hacer(() => fusibles.cortado, () =>
         {
             if (!Cartera.cartera.contiene<Pinza>())
             {
                 Tomar<Pinza>();
-                continue;
             }
-
-            // The tin over the fuse box falls as the player comes near; the box is cut once it is down.
-            if (!guia.Ir(new Vector3(6.6f, -3f, 7.0f)) || !guia.Aguardar(90))
-            {
-                continue;
-            }
-
-            if (fusibles.inestable!.caido)
+            else if (guia.Ir(new Vector3(6.6f, -3f, 7.0f)) && guia.Aguardar(90) && fusibles.inestable!.caido)
             {
                 guia.Usar(fusibles);
             }
-        }
-
+        }, "the fuse box");
         Assert.True(fusibles.cortado, "the fuse box is not cut");
         UsarCon<Pinza>(() => electrica, new Vector3(11.9f, 0, 1.0f), () => puerta.trabas_desbloqueadas >= 3);
 
@@ -225,6 +213,14 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
         }
 
         muerto = jugador.muerto;
+        var zona = world.FindFirst<ZonaPeligrosa>()?.GetComponent<Encierro.Platform.Physics.Collider>()?.WorldBounds;
+        var pisa = zona is { } z && !camaraRota && z.Contains(cuerpo.Transform.Position);
+        if (pisa && !enZona)
+        {
+            salida.WriteLine(FormattableString.Invariant($"{guia?.Cuadros * Paso:0.00} s:   (on the camera's floor at {cuerpo.Transform.Position.X:0.0} {cuerpo.Transform.Position.Z:0.0})"));
+        }
+
+        enZona = pisa;
         if (hora != null && hora.ActiveSelf && !horaVista)
         {
             Hito("hour " + hora.GetComponent<Text>()!.text);
@@ -261,15 +257,20 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
         antes = ahora;
     }
 
-    /// <summary>Tries a step again after each break, until it is done.</summary>
-    private void Hacer(Func<bool> hecho, Action intento, string que, int veces = 12)
+    /// <summary>
+    /// Tries a step again until it is done: after each break for him as often as it takes (within
+    /// four minutes of game time), after a plain miss a few times.
+    /// </summary>
+    private void Hacer(Func<bool> hecho, Action intento, string que, int fallos = 6)
     {
-        for (var k = 0; k < veces && !hecho(); k++)
+        var hasta = guia.Cuadros + (60 * 240);
+        for (var k = 0; k < fallos && !hecho() && guia.Cuadros < hasta;)
         {
             intento();
+            k += guia.Interrumpido ? 0 : 1;
         }
 
-        Assert.True(hecho(), $"{que}: not done after {veces} tries, at {guia.Pies}");
+        Assert.True(hecho(), $"{que}: not done, at {guia.Pies}");
     }
 
     /// <summary>Uses an element with a tool in hand, taking the tool (again) whenever the hand lacks it.</summary>
@@ -346,7 +347,23 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
             delante = cerca.position;
         }
 
-        return Usar(item, delante) && Cartera.cartera.objeto_en_mano == item;
+        if (Usar(item, delante) && Cartera.cartera.objeto_en_mano == item)
+        {
+            return true;
+        }
+
+        if (guia.Interrumpido || p.Y - hit.position.Y > 0.5f)
+        {
+            return false;
+        }
+
+        // Lying under something (a shelf, a table): crouched, the view reaches under it.
+        salida.WriteLine(FormattableString.Invariant($"{guia.Cuadros * Paso:0.00} s:   (crouches for {item.Name} at {p.X:0.00} {p.Y:0.00} {p.Z:0.00})"));
+        guia.Tocar(Key.C);
+        var visto = guia.Usar(item);
+        guia.Tocar(Key.C);
+        guia.Esperar(20);
+        return visto && Cartera.cartera.objeto_en_mano == item;
     }
 
     // ---- the menu, before the guide: frames, pointer moves and clicks, each written to the script.

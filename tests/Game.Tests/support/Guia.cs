@@ -89,6 +89,85 @@ internal sealed class Guia
         }
     }
 
+    /// <summary>
+    /// The way from one floor point to another, kept off the floor that a whole surveillance camera
+    /// watches (a player sees the camera and hears it beep): round the far side of it, unless the
+    /// way ends on it.
+    /// </summary>
+    private void Trazar(Vector3 desde, Vector3 hasta, List<Vector3> ruta)
+    {
+        ruta.Clear();
+        caminos.FindPath(desde, hasta, ruta);
+        foreach (var zona in world.FindAll<ZonaPeligrosa>())
+        {
+            if (zona.camara is not { rota: false } || !zona.GameObject.ActiveInHierarchy || zona.GetComponent<Collider>() is not { } volumen)
+            {
+                continue;
+            }
+
+            var caja = volumen.WorldBounds;
+            if (!Pisa(ruta, caja) || Dentro(hasta, caja, 0.45f) || Dentro(desde, caja, 0.45f))
+            {
+                continue;
+            }
+
+            foreach (var z in new[] { caja.Max.Z + 1.3f, caja.Min.Z - 1.3f })
+            {
+                var a = new Vector3(caja.Min.X - 0.8f, desde.Y, z);
+                var b = new Vector3(caja.Max.X + 0.8f, desde.Y, z);
+                if (!NavMesh.SamplePosition(a, out var ha, 0.3f) || !NavMesh.SamplePosition(b, out var hb, 0.3f))
+                {
+                    continue;
+                }
+
+                (a, b) = Vector3.Distance(desde, ha.position) < Vector3.Distance(desde, hb.position) ? (ha.position, hb.position) : (hb.position, ha.position);
+                var rodeo = new List<Vector3>();
+                var tramo = new List<Vector3>();
+                foreach (var (p, q) in new[] { (desde, a), (a, b), (b, hasta) })
+                {
+                    tramo.Clear();
+                    caminos.FindPath(p, q, tramo);
+                    rodeo.AddRange(rodeo.Count == 0 ? tramo : tramo.Skip(1));
+                }
+
+                if (!Pisa(rodeo, caja))
+                {
+                    ruta.Clear();
+                    ruta.AddRange(rodeo);
+                    break;
+                }
+            }
+        }
+    }
+
+    // The way steps onto a floor that a whole camera watches.
+    private bool Vigilada(List<Vector3> ruta) =>
+        world.FindAll<ZonaPeligrosa>().Any(z => z.camara is { rota: false } && z.GameObject.ActiveInHierarchy
+                                                && z.GetComponent<Collider>() is { } v && Pisa(ruta, v.WorldBounds));
+
+    private static bool Dentro(Vector3 p, Bounds caja, float margen) =>
+        p.X > caja.Min.X - margen && p.X < caja.Max.X + margen && p.Z > caja.Min.Z - margen && p.Z < caja.Max.Z + margen
+        && p.Y > caja.Min.Y - 1.5f && p.Y < caja.Max.Y;
+
+    // A way that steps onto a volume's floor (with the body's width).
+    private static bool Pisa(List<Vector3> ruta, Bounds caja)
+    {
+        for (var k = 1; k < ruta.Count; k++)
+        {
+            var tramo = ruta[k] - ruta[k - 1];
+            var n = Math.Max(1, (int)(tramo.Length() / 0.25f));
+            for (var i = 0; i <= n; i++)
+            {
+                if (Dentro(ruta[k - 1] + (tramo * (i / (float)n)), caja, 0.45f))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     // Room to stand: no low lintel or ceiling over the spot (the coal room's opening is crawled through).
     private static bool DePie(Vector3 suelo) =>
         !Physics.Raycast(suelo + new Vector3(0, 0.2f, 0), Vector3.UnitY, out _, 1.8f, Layers.GetMask("Estatico", "Techo"));
@@ -103,7 +182,7 @@ internal sealed class Guia
     private bool Caminar(Vector3 destino, int limite, bool vigilar, bool parar = true)
     {
         var ruta = new List<Vector3>();
-        caminos.FindPath(Pies, destino, ruta);
+        Trazar(Pies, destino, ruta);
         var siguiente = 1;
         var rodeos = 0;
         var probadas = new HashSet<Puerta>();
@@ -146,7 +225,7 @@ internal sealed class Guia
                     }
 
                     ruta.Clear();
-                    caminos.FindPath(Pies, destino, ruta);
+                    Trazar(Pies, destino, ruta);
                     siguiente = 1;
                 }
 
@@ -225,11 +304,32 @@ internal sealed class Guia
     private void Rodear(Key lado)
     {
         Adelante(false);
+        // An open leaf in the way: round its free end, as a player walks round it.
+        foreach (var puerta in world.FindAll<Puerta>())
+        {
+            if (!puerta.esta_abierta || puerta.colisionador == null || !puerta.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var a = Plano(puerta.Transform.TransformPoint(Vector3.Zero));
+            var b = Plano(puerta.Transform.TransformPoint(new Vector3(puerta.colisionador.center.X * 2f, 0, 0)));
+            var yo = Plano(Pies);
+            var ab = b - a;
+            var f = Math.Clamp(Vector3.Dot(yo - a, ab) / ab.LengthSquared(), 0f, 1f);
+            if (MathF.Abs(puerta.Transform.Position.Y - Pies.Y) < 1f && Vector3.Distance(yo, a + (ab * f)) < 1.2f)
+            {
+                var fuera = b + (Vector3.Normalize(ab) * 0.7f);
+                IrDerecho(new Vector3(fuera.X, Pies.Y, fuera.Z), 90);
+                return;
+            }
+        }
+
         Tecla(Key.S, true);
         Esperar(12);
         Tecla(Key.S, false);
         Tecla(lado, true);
-        Esperar(30);
+        Esperar(15);
         Tecla(lado, false);
     }
 
@@ -449,7 +549,10 @@ internal sealed class Guia
         return new Vector3(d.X, d.Y * 3f, d.Z).Length();
     }
 
-    private bool Despierto => el is { desmayado: false, atacando: false, inmovil: false, inactivo: false } && el.GameObject.ActiveInHierarchy;
+    // Only his first sleep and a knock-out are safe: held in the basement after a capture he stands
+    // there, and is let go where he stands.
+    private bool Despierto => el is { desmayado: false } && (!el.inactivo || Capturas > 0) && el.GameObject.ActiveInHierarchy
+        && jugador is not { muerto: true };
 
     // Awake, or held in the basement after a capture and soon free again: a way past him is no way.
     private bool Suelto => Despierto || (el is { inmovil: true, desmayado: false, inactivo: false } && el.GameObject.ActiveInHierarchy);
@@ -498,7 +601,7 @@ internal sealed class Guia
     private bool CaminoPeligroso(Vector3 destino)
     {
         var ruta = new List<Vector3>();
-        caminos.FindPath(Pies, destino, ruta);
+        Trazar(Pies, destino, ruta);
         var suyo = el!.Transform.Position;
         var largo = 0f;
         for (var k = 1; k < ruta.Count && largo < 8f; k++)
@@ -542,23 +645,28 @@ internal sealed class Guia
                 calma = Calmado(destino) ? calma + 10 : 0;
             }
 
-            if (calma == 0 && (t % 30 == 0 || refugio == null))
+            // A new place only while he comes or sees the player: waiting, the guide stays put.
+            if (calma == 0 && (refugio == null || (t % 30 == 0 && Amenaza())))
             {
                 refugio = Refugio(refugio);
             }
 
             if (calma == 0 && refugio is { } r && Plano(r - Pies).Length() > 0.5f)
             {
+                // Running once he is close: he chases at about half the player's walk.
+                Tecla(Key.LeftShift, Lejania(el.Transform.Position, Pies) < 6f);
                 Caminar(r, 30, false, parar: false);
                 t += 30;
                 continue;
             }
 
+            Tecla(Key.LeftShift, false);
             Adelante(false);
             Esperar(1);
             t++;
         }
 
+        Tecla(Key.LeftShift, false);
         Adelante(false);
         evadiendo = false;
     }
@@ -572,8 +680,10 @@ internal sealed class Guia
         var suyo = el!.Transform.Position;
         var ojos = (el.ojos?.Position ?? (suyo + new Vector3(0, 1.7f, 0)));
         var ruta = new List<Vector3>();
-        var mejor = Pies;
+        Vector3? mejor = null;
         var puntaje = float.MinValue;
+        Vector3? porDelante = null;
+        var paso = float.MinValue;
         foreach (var c in refugios)
         {
             if (Lejania(c, Pies) < 2f || Lejania(c, suyo) < 5f)
@@ -590,8 +700,8 @@ internal sealed class Guia
             }
 
             ruta.Clear();
-            caminos.FindPath(Pies, c, ruta);
-            if (ruta.Count < 2 || Plano(ruta[^1] - c).Length() > 0.5f)
+            Trazar(Pies, c, ruta);
+            if (ruta.Count < 2 || Plano(ruta[^1] - c).Length() > 0.5f || Vigilada(ruta))
             {
                 continue;
             }
@@ -613,6 +723,23 @@ internal sealed class Guia
 
             if (!libre)
             {
+                // Cornered, the guide slips past him instead, as wide of him as the way allows.
+                var holgura = float.MaxValue;
+                for (var k = 1; k < ruta.Count; k++)
+                {
+                    var tramo = ruta[k] - ruta[k - 1];
+                    for (var f = 0f; f <= 1f; f += 0.1f)
+                    {
+                        holgura = MathF.Min(holgura, Lejania(ruta[k - 1] + (tramo * f), suyo));
+                    }
+                }
+
+                if (holgura > 1.6f && holgura - (0.2f * largo) > paso)
+                {
+                    paso = holgura - (0.2f * largo);
+                    porDelante = c;
+                }
+
                 continue;
             }
 
@@ -627,7 +754,7 @@ internal sealed class Guia
             }
         }
 
-        return mejor;
+        return mejor ?? porDelante ?? Pies;
     }
 
     private static float Largo(List<Vector3> ruta)

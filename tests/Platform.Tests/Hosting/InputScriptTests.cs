@@ -49,6 +49,33 @@ public class InputScriptTests
         Assert.Equal(8, script.LastFrame);
     }
 
+    [Fact]
+    public void Steps_of_one_frame_play_in_the_order_written_even_when_lines_come_out_of_frame_order()
+    {
+        // A recorder writes pictures ahead of the frames it has reached: the lines are out of
+        // frame order, and each frame holds a hold and a release of W, in that order.
+        var lines = new List<string>();
+        for (var f = 0; f < 60; f++)
+        {
+            lines.Add($"{f + 40} shot s{f}.png");
+            lines.Add($"{f} hold W");
+            lines.Add($"{f} release W");
+        }
+
+        var script = InputScript.Parse("t", string.Join("\n", lines));
+        var input = new ScriptedInput();
+        var state = new InputState();
+        var shots = new List<string>();
+        for (var frame = 0; frame < 100; frame++)
+        {
+            script.Apply(frame, input, shots.Add);
+            input.Poll(state);
+            Assert.False(state.Down[(int)Key.W], $"W held after frame {frame}");
+        }
+
+        Assert.Equal(Enumerable.Range(0, 60).Select(f => $"s{f}.png"), shots);
+    }
+
     [Theory]
     [InlineData(null, "docs/screenshots/a.png", "docs/screenshots/a.png")]
     [InlineData("out", "docs/screenshots/a.png", "out/docs/screenshots/a.png")]
