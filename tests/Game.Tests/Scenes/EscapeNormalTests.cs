@@ -66,6 +66,7 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
         using (m = new MenuDePrueba())
         {
             Assert.Equal("Boot", m.World.Scenes.BuildList[0]);
+            m.World.Scenes.WaitForBackgroundLoads = true;
             Rng.Seed(int.TryParse(Environment.GetEnvironmentVariable("ENCIERRO_SEMILLA"), out var s) ? s : Semilla);
             Hito($"scene {m.Escena}");
             EnElMenu();
@@ -112,7 +113,6 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
         // The house is read in the background; waiting for the read brings it in on the same frame every run.
         for (var i = 0; i < 2000 && m.Escena != "EscenaJuego"; i++)
         {
-            m.World.Scenes.WaitForBackgroundLoad();
             m.World.Frame(MenuDePrueba.Paso);
         }
 
@@ -198,7 +198,6 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
         // The ending: the camera leaves the player a second later, and its animation loads the escape scene.
         for (var i = 0; i < 1200 && m.Escena == "EscenaJuego"; i++)
         {
-            m.World.Scenes.WaitForBackgroundLoad();
             guia.Esperar(1);
         }
 
@@ -206,7 +205,6 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
         Hito($"scene {m.Escena}");
         for (var i = 0; i < 900 && m.Escena == "EscenaSalida"; i++)
         {
-            m.World.Scenes.WaitForBackgroundLoad();
             guia.Esperar(1);
         }
 
