@@ -350,6 +350,40 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
             return Cartera.cartera.objeto_en_mano == item;
         }
 
+        // Where it lies in view and within reach, standing or crouched.
+        if (guia.DesdeDonde(item, out var agachado) is { } desde)
+        {
+            for (var k = 0; k < 3 && !guia.Ir(desde); k++)
+            {
+                if (guia.Interrumpido)
+                {
+                    return false;
+                }
+            }
+
+            if (agachado)
+            {
+                guia.Tocar(Key.C);
+            }
+
+            var alcanzado = guia.Usar(item);
+            if (agachado)
+            {
+                guia.Tocar(Key.C);
+                guia.Esperar(20);
+            }
+
+            if (alcanzado && Cartera.cartera.objeto_en_mano == item)
+            {
+                return true;
+            }
+
+            if (guia.Interrumpido)
+            {
+                return false;
+            }
+        }
+
         Assert.True(NavMesh.SamplePosition(p, out var hit, 2f), $"no floor near {item.Name} at {p}");
         // Far enough back that the view can look down at an item lying on the floor.
         var lejos = p.Y - hit.position.Y < 0.3f ? 1.0f : 0.6f;
