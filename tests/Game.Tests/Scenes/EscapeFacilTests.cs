@@ -83,6 +83,7 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
         Cuadros(12);
         Assert.Equal((int)EstadoJuego.NivelDeDificultad.Facil, menu.dificultadCheck.Value);
         Assert.False(menu.bloqueosAdicionalesCheck!.IsOn);
+        Linea($"{cuadro} shot docs/screenshots/facil_00_carpeta.png  # the play folder: Easy, three locks, no extra locks");
         Pulsar(Objeto("Interfaz/Carpeta/Plato/Jugar"), "Play: the intro in the yard");
         Cuadros(() => escena == "EscenaPatio", 120);
         Cuadros(60);
@@ -176,7 +177,7 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
     private static int Demora(string que) => que switch
     {
         "scene EscenaMenu" => 30,
-        "scene EscenaPatio" => 90,
+        "scene EscenaPatio" => 40,
         "scene EscenaJuego" => 60,
         "eyes open" => 20,
         "scene EscenaSalida" => 420,
