@@ -48,6 +48,7 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
     private int trabas, capturas;
     private bool enZona;
     private readonly HashSet<string> tomados = [];
+    private readonly Dictionary<string, int> cuadroDe = [];
 
     public void Dispose()
     {
@@ -159,6 +160,11 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
         ];
         Assert.Equal(esperados, hitos.Where(h => !h.StartsWith("caught", StringComparison.Ordinal) && !h.StartsWith("hour", StringComparison.Ordinal)));
 
+        // The ending's camera leaves the player before its animation loads the escape scene; the
+        // end sign, and 12 s later the menu.
+        Assert.True(cuadroDe["scene EscenaSalida"] - cuadroDe["exit door open"] > 60);
+        Assert.InRange(cuadroDe["scene EscenaMenu"] - cuadroDe["scene EscenaSalida"], 690, 740);
+
         // Each capture costs an hour, shown once; the run got out before the last.
         var horas = hitos.Where(h => h.StartsWith("caught", StringComparison.Ordinal) || h.StartsWith("hour", StringComparison.Ordinal)).ToList();
         Assert.Equal(Enumerable.Range(1, capturas).SelectMany(h => new[] { $"caught {h}", $"hour 0{h}:00" }), horas);
@@ -192,6 +198,7 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
     {
         hitos.Add(que);
         var ahora = guia?.Cuadros ?? cuadro;
+        cuadroDe[que] = ahora;
         salida.WriteLine($"{ahora * Paso:0.00} s: {que}");
         // The window's picture of it: docs/screenshots/facil_NN_what.png.
         var nombre = new string(que.Select(c => char.IsLetterOrDigit(c) ? char.ToLowerInvariant(c) : '_').ToArray()).Replace("__", "_");
