@@ -184,7 +184,6 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
     {
         "scene EscenaMenu" => 30,
         "scene EscenaPatio" => 40,
-        "scene EscenaJuego" => 60,
         "eyes open" => 20,
         "scene EscenaSalida" => 420,
         "exit door open" => 300,
@@ -200,7 +199,13 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
         var ahora = guia?.Cuadros ?? cuadro;
         cuadroDe[que] = ahora;
         salida.WriteLine($"{ahora * Paso:0.00} s: {que}");
-        // The window's picture of it: docs/screenshots/facil_NN_what.png.
+        // The window's picture of it: docs/screenshots/facil_NN_what.png (none of the house's first
+        // frames: the eyes are shut until "eyes open").
+        if (que == "scene EscenaJuego")
+        {
+            return;
+        }
+
         var nombre = new string(que.Select(c => char.IsLetterOrDigit(c) ? char.ToLowerInvariant(c) : '_').ToArray()).Replace("__", "_");
         Linea($"{ahora + Demora(que)} shot docs/screenshots/facil_{hitos.Count:00}_{nombre}.png  # {que}");
     }
