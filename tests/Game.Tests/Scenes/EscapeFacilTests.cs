@@ -145,7 +145,8 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
             guia.Esperar(1);
         }
 
-        guia.Tocar(Key.Escape);
+        guia.Esperar(40);
+        Linea($"{guia.Cuadros} quit");
         salida.WriteLine($"{guia.Capturas} captures, {guia.Cuadros} frames");
 
         string[] esperados =
@@ -171,10 +172,29 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
         }
     }
 
+    // How long after a milestone its picture is taken: long enough for what it shows to come into view.
+    private static int Demora(string que) => que switch
+    {
+        "scene EscenaMenu" => 30,
+        "scene EscenaPatio" => 90,
+        "scene EscenaJuego" => 60,
+        "eyes open" => 20,
+        "scene EscenaSalida" => 420,
+        "exit door open" => 75,
+        _ when que.StartsWith("lock removed", StringComparison.Ordinal) => 30,
+        _ when que.StartsWith("caught", StringComparison.Ordinal) => 40,
+        _ when que.StartsWith("hour", StringComparison.Ordinal) => 20,
+        _ => 12,
+    };
+
     private void Hito(string que)
     {
         hitos.Add(que);
-        salida.WriteLine($"{(guia?.Cuadros ?? cuadro) * Paso:0.00} s: {que}");
+        var ahora = guia?.Cuadros ?? cuadro;
+        salida.WriteLine($"{ahora * Paso:0.00} s: {que}");
+        // The window's picture of it: docs/screenshots/facil_NN_what.png.
+        var nombre = new string(que.Select(c => char.IsLetterOrDigit(c) ? char.ToLowerInvariant(c) : '_').ToArray()).Replace("__", "_");
+        Linea($"{ahora + Demora(que)} shot docs/screenshots/facil_{hitos.Count:00}_{nombre}.png  # {que}");
     }
 
     private void Aviso(string que) => salida.WriteLine($"{guia.Cuadros * Paso:0.00} s:   ({que})");
@@ -374,7 +394,6 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
     {
         for (var i = 0; i < n; i++)
         {
-            world.Scenes.WaitForBackgroundLoad();
             world.Frame(Paso);
             cuadro++;
             Mirar();

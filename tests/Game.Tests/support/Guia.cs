@@ -654,7 +654,7 @@ internal sealed class Guia
             if (calma == 0 && refugio is { } r && Plano(r - Pies).Length() > 0.5f)
             {
                 // Running once he is close: he chases at about half the player's walk.
-                Tecla(Key.LeftShift, Lejania(el.Transform.Position, Pies) < 6f);
+                Tecla(Key.LeftShift, Lejania(el!.Transform.Position, Pies) < 6f);
                 Caminar(r, 30, false, parar: false);
                 t += 30;
                 continue;
