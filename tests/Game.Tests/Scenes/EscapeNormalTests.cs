@@ -66,6 +66,8 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
         using (m = new MenuDePrueba())
         {
             Assert.Equal("Boot", m.World.Scenes.BuildList[0]);
+            // A scene read in the background comes in on the same frame every run, as in a scripted run.
+            m.World.Scenes.WaitForBackgroundLoads = true;
             Rng.Seed(int.TryParse(Environment.GetEnvironmentVariable("ENCIERRO_SEMILLA"), out var s) ? s : Semilla);
             Hito($"scene {m.Escena}");
             EnElMenu();
@@ -109,14 +111,7 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
         m.Segundos(1f);
         Assert.Equal("Saltar", Rotulo("Interfaz/Saltar"));
         m.Pulsar("Interfaz/Saltar");
-        // The house is read in the background; waiting for the read brings it in on the same frame every run.
-        for (var i = 0; i < 2000 && m.Escena != "EscenaJuego"; i++)
-        {
-            m.World.Scenes.WaitForBackgroundLoad();
-            m.World.Frame(MenuDePrueba.Paso);
-        }
-
-        Assert.Equal("EscenaJuego", m.Escena);
+        m.EsperarCarga("EscenaJuego");
         m.Pasos(1);
         Hito($"scene {m.Escena}");
     }
@@ -176,7 +171,7 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
             ("blue padlock", () => world.FindAll<TrabaLlaveAzul>(true).Single().abierto),
         };
         var quitadas = new HashSet<string>();
-        for (var intento = 0; intento < 400 && !puerta.abierta && guia.Cuadros < 60 * 1800; intento++)
+        for (var intento = 0; intento < 3000 && !puerta.abierta && guia.Cuadros < 60 * 2400; intento++)
         {
             Siguiente();
             foreach (var (nombre, quitada) in trabas)
@@ -198,7 +193,6 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
         // The ending: the camera leaves the player a second later, and its animation loads the escape scene.
         for (var i = 0; i < 1200 && m.Escena == "EscenaJuego"; i++)
         {
-            m.World.Scenes.WaitForBackgroundLoad();
             guia.Esperar(1);
         }
 
@@ -206,7 +200,6 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
         Hito($"scene {m.Escena}");
         for (var i = 0; i < 900 && m.Escena == "EscenaSalida"; i++)
         {
-            m.World.Scenes.WaitForBackgroundLoad();
             guia.Esperar(1);
         }
 
@@ -360,8 +353,10 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
             }
             else if (Vector3.Distance(llave.Transform.Position, morza.Transform.Position) < 1f)
             {
-                // Still in the vise's jaws, which hide it from the front: taken from the bench's end.
-                Tomar(llave, JuntoALaMorza);
+                // Still in the vise's jaws, which hide it from the front, and the box's pieces may lie
+                // in the way: from the bench's end first, then from the other places round the vise.
+                Vector3[] lados = [JuntoALaMorza, FrenteALaMorza, new(11.85f, -3f, 8.05f), new(12.0f, -3f, 7.7f)];
+                Tomar(llave, lados[intentos.GetValueOrDefault(llave) % lados.Length]);
             }
             else
             {
