@@ -63,11 +63,9 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
     [PartidaLargaFact]
     public void Normal_con_trabas_adicionales_en_espanol_del_arranque_a_la_salida_y_al_menu()
     {
-        using (m = new MenuDePrueba())
+        using (m = new MenuDePrueba(mismosCuadros: true))
         {
             Assert.Equal("Boot", m.World.Scenes.BuildList[0]);
-            // A scene read in the background comes in on the same frame every run, as in a scripted run.
-            m.World.Scenes.WaitForBackgroundLoads = true;
             Rng.Seed(int.TryParse(Environment.GetEnvironmentVariable("ENCIERRO_SEMILLA"), out var s) ? s : Semilla);
             Hito($"scene {m.Escena}");
             EnElMenu();
