@@ -43,6 +43,7 @@ BASES = {
     "floorboards_dark": ("floorboards", "#8a7868", 2.0),
     "tiles": ("tiles", "#ffffff", 1.0),
     "tiles_green": ("tiles", "#b8c8b0", 1.0),
+    "carpet": ("fabric", "#ffffff", 0.6),
     "concrete": ("concrete", "#ffffff", 2.0),
     "concrete_wet": ("concrete", "#8a9088", 2.0),
     "plaster": ("plaster", "#ffffff", 2.5),
@@ -309,12 +310,29 @@ def rects_minus(x0, x1, z0, z1, holes):
     return rects
 
 
-def slab(name, x0, x1, z0, z1, y0, y1, material, holes=(), layer="PisoAgente", tag="Piso"):
+def surface(name):
+    """What a floor is made of, for the psychopath's steps; the tag stays "Piso" or "Escalera"."""
+    return [{"type": "Superficie", "fields": {"nombre": name}}]
+
+
+def slab(name, x0, x1, z0, z1, y0, y1, material, holes=(), layer="PisoAgente", tag="Piso", surface_=None):
     parts = []
     rects = rects_minus(x0, x1, z0, z1, list(holes))
+    extra = surface(surface_) if surface_ else None
     for i, (a, b, c, d) in enumerate(rects):
         n = f"{name}_{i}" if len(rects) > 1 else name
-        parts.append(box_span(n, a, b, y0, y1, c, d, mat(material, b - a, d - c), layer=layer, tag=tag, static=True))
+        parts.append(box_span(n, a, b, y0, y1, c, d, mat(material, b - a, d - c), layer=layer, tag=tag, static=True,
+                              comps_extra=extra))
+    return parts
+
+
+def storey_floor(name, x0, x1, z0, z1, y0, y1, material, surface_, holes=(), rooms=()):
+    """A storey's floor of one material, with rooms (x0, x1, z0, z1, suffix, material, surface) of
+    another laid flush into it."""
+    parts = slab(name, x0, x1, z0, z1, y0, y1, material, holes=list(holes) + [r[:4] for r in rooms],
+                 surface_=surface_)
+    for (a, b, c, d, suffix, m, sf) in rooms:
+        parts += slab(name + suffix, a, b, c, d, y0, y1, m, surface_=sf)
     return parts
 
 
@@ -333,7 +351,7 @@ def stairs(name, x0, x1, za, zb, ya, yb, step_mat, id=None):
     cz, cy = mz - nz * thick / 2, my - ny * thick / 2
     children = [obj("Rampa", pos=((x0 + x1) / 2, cy, cz), rot=(pitch, yaw, 0), scale=(x1 - x0, thick, length),
                     layer="PisoAgente", tag="Escalera", static=True,
-                    comps=comps(renderer("box", "wood_dark"), collider()))]
+                    comps=comps(renderer("box", "wood_dark"), collider()), comps_extra=surface("Escalera"))]
     n = max(1, round(abs(rise) / 0.2))
     g = run / n
     for i in range(n):
@@ -619,13 +637,19 @@ def house():
     crawl = (12.6, 13.4, 11.0, 12.0)
     collapse = (9.6, 11.0, 10.0, 11.4)
     s = []
-    s += slab("SueloPlantaBaja", 0, 18, 0, 13, G_FLOOR - 0.2, G_FLOOR, "floorboards", holes=[well_down, crawl])
+    # Boards everywhere but the kitchen's tiles and the living room's rug; the basement is concrete;
+    # upstairs the bathroom is tiled and the big bedroom carpeted.
+    s += storey_floor("SueloPlantaBaja", 0, 18, 0, 13, G_FLOOR - 0.2, G_FLOOR, "floorboards", "Madera",
+                      holes=[well_down, crawl], rooms=[(0, 7, 6, 13, "_Cocina", "tiles", "Baldosa"),
+                                                       (1.7, 5.3, 1.9, 4.7, "_Alfombra", "carpet", "Alfombra")])
     s += slab("TechoSotano", 0, 13, 6, 13, B_CEIL - 0.1, B_CEIL, "plaster_stained", holes=[well_down], layer="Techo",
               tag=None)
-    s += slab("SueloSotano", 0, 13, 6, 13, B_FLOOR - 0.2, B_FLOOR, "concrete")
+    s += slab("SueloSotano", 0, 13, 6, 13, B_FLOOR - 0.2, B_FLOOR, "concrete", surface_="Cemento")
     s += slab("TechoPlantaBaja", 0, 18, 0, 13, G_CEIL, G_CEIL + 0.1, "plaster", holes=[well_up, collapse], layer="Techo",
               tag=None)
-    s += slab("SueloPlantaAlta", 0, 18, 0, 13, U_FLOOR - 0.2, U_FLOOR, "floorboards_dark", holes=[well_up, collapse])
+    s += storey_floor("SueloPlantaAlta", 0, 18, 0, 13, U_FLOOR - 0.2, U_FLOOR, "floorboards_dark", "Madera",
+                      holes=[well_up, collapse], rooms=[(0, 6, 8, 13, "_Bano", "tiles", "Baldosa"),
+                                                        (0, 8, 0, 6, "_Dormitorio", "carpet", "Alfombra")])
     s += slab("TechoPlantaAlta", 0, 18, 0, 13, U_CEIL, U_CEIL + 0.1, "plaster_stained", layer="Techo", tag=None)
     o.append(obj("Suelos", children=s))
 
@@ -1005,7 +1029,8 @@ def places_tree():
     cx, cz = 10.3, 10.7
     t.append(obj("Caida", id="caida", pos=(cx, uy, cz), children=[
         obj("SueloQueCae", id="suelo_que_cae", pos=(0, -0.1, 0), layer="PisoAgente", tag="Piso",
-            scale=(1.4, 0.2, 1.4), comps=comps(renderer("box", mat("floorboards_dark", 1.4, 1.4)), collider())),
+            scale=(1.4, 0.2, 1.4), comps=comps(renderer("box", mat("floorboards_dark", 1.4, 1.4)), collider()),
+            comps_extra=surface("Madera")),
         obj("TrozosSuelo", id="trozos_suelo", pos=(0, -0.1, 0), children=[
             obj(f"Trozo_{i + 1}", pos=((i % 2 - 0.5) * 0.7, 0, (i // 2 - 0.5) * 0.7), scale=(0.68, 0.18, 0.68), active=False,
                 comps=comps(renderer("box", "floorboards_dark"))) for i in range(4)]),
@@ -2560,6 +2585,9 @@ def main():
         "EscenaPatio": scene_patio(),
         "EscenaMenu": scene_menu(),
         "EscenaSalida": scene_salida(),
+    }
+    # The developer's benches: opened with --scene, not shipped.
+    developer_scenes = {
         "test_efectos": scene_efectos(),
     }
     os.makedirs(os.path.join(CONTENT, "prefabs"), exist_ok=True)
@@ -2567,6 +2595,9 @@ def main():
         dump(data, os.path.join(CONTENT, "prefabs", name + ".json"))
     for name, data in scenes.items():
         dump(data, os.path.join(CONTENT, "scenes", name + ".json"))
+    os.makedirs(os.path.join(CONTENT, "dev", "scenes"), exist_ok=True)
+    for name, data in developer_scenes.items():
+        dump(data, os.path.join(CONTENT, "dev", "scenes", name + ".json"))
     write_materials()
     write_animations()
     door_controllers()

@@ -551,16 +551,43 @@ for i in 1 2 3 4; do
     step pj$i "$((130 + i * 12))" 0.7 0
     save "pasos_jugador_$i" "pj$i" -4 4 "Player footstep on wooden boards (variant $i)."
 done
+# His steps, one set per floor surface (the name on the floor's Superficie).
 for i in 1 2 3 4; do
-    step fp$i "$((85 + i * 9))" 1 3
-    save "footsteps_piso_$i" "fp$i" -2 4 "Psychopath footstep on the floor (tag Piso): heavy boot on boards (variant $i)."
+    step fm$i "$((85 + i * 9))" 1 3
+    save "footsteps_madera_$i" "fm$i" -2 4 "Psychopath footstep on wooden boards (surface Madera): heavy boot on boards (variant $i)."
+done
+# Tiles: a hard heel click and a short knock, in a small bare room.
+for i in 1 2 3 4; do
+    gen fb$i.k 0.07 whitenoise -- bandpass "$((3000 + i * 250))" 2q fade l 0.001 0.07 0.068
+    gen fb$i.t 0.12 sine "$((780 + i * 60)):$((520 + i * 40))" -- fade l 0.001 0.12 0.118
+    gen fb$i.h 0.15 sine "$((110 + i * 8)):70" -- fade l 0.002 0.15 0.15
+    mixv fb$i.m 1 "fb$i.k" 0.55 "fb$i.t" 0.6 "fb$i.h"
+    fx fb$i.m fb$i pad 0 0.25 gain -4 reverb 35 20 15
+    save "footsteps_baldosa_$i" "fb$i" -2 4 "Psychopath footstep on tiles (surface Baldosa): hard heel click (variant $i)."
+done
+# Concrete: a dull thud and a gritty scrape of the sole, in the basement's echo.
+for i in 1 2 3 4; do
+    gen fc$i.h 0.2 sine "$((75 + i * 6)):45" -- fade l 0.002 0.2 0.2
+    gen fc$i.g 0.16 brownnoise -- highpass 900 bandpass "$((1600 + i * 150))" 0.8q tremolo "$((60 + i * 9))" 60 fade l 0.01 0.16 0.12
+    at fc$i.g 0.02
+    mixv fc$i.m 1 "fc$i.h" 0.45 "fc$i.g"
+    fx fc$i.m fc$i pad 0 0.4 gain -4 reverb 55 40 60 100 20
+    save "footsteps_cemento_$i" "fc$i" -2 4 "Psychopath footstep on concrete (surface Cemento): dull thud and grit, echoing (variant $i)."
+done
+# Carpet: the boot's thump swallowed by the pile, a soft brush and no ring.
+for i in 1 2 3 4; do
+    wood fa$i.h 0.2 "$((70 + i * 7))"
+    gen fa$i.s 0.18 pinknoise -- lowpass 700 fade l 0.02 0.18 0.14
+    mixv fa$i.m 1 "fa$i.h" 0.3 "fa$i.s"
+    fx fa$i.m fa$i lowpass 450 pad 0 0.1
+    save "footsteps_alfombra_$i" "fa$i" -6 4 "Psychopath footstep on carpet (surface Alfombra): muffled thump (variant $i)."
 done
 for i in 1 2 3 4; do
     step fe$i "$((100 + i * 10))" 1 10
     creak fe$i.c 0.3 "$((45 + i * 5))" "$((60 + i * 5))" 7 0.05,150,0.15
     fx fe$i.c fe$i.cd pad 0.06
     mixv fe$i.m 1 "fe$i" 0.25 "fe$i.cd"
-    save "footsteps_escalera_$i" "fe$i.m" -2 4 "Psychopath footstep on the stairs (tag Escalera): hollow thud and a creak (variant $i)."
+    save "footsteps_escalera_$i" "fe$i.m" -2 4 "Psychopath footstep on the stairs (surface Escalera): hollow thud and a creak (variant $i)."
 done
 
 # ---------------------------------------------------------------- ambience

@@ -27,7 +27,7 @@ internal sealed unsafe class BareHouseLoop
     {
         var gpu = new GpuResources();
         settings = RenderSettings.Current;
-        foreach (var r in RenderRegistry.Renderers)
+        foreach (var r in renderer.Renderers)
         {
             if (!r.IsActiveAndEnabled || r.mesh == null || r.materials.Length == 0)
             {
@@ -50,7 +50,7 @@ internal sealed unsafe class BareHouseLoop
                 RenderSystem.ToRl(mat.Color), gpu.TextureOf(mat.MainTexture), mat.Tiling, new Vector3(e.R, e.G, e.B)));
         }
 
-        foreach (var l in RenderRegistry.Lights)
+        foreach (var l in renderer.Lights)
         {
             if (l.IsActiveAndEnabled && l.intensity > 0)
             {

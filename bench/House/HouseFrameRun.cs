@@ -38,7 +38,7 @@ internal static class HouseFrameRun
         BareHouseLoop? bare = null;
         try
         {
-            var renderer = world.AddSystem(new RenderSystem());
+            var renderer = world.AddSystem(new RenderSystem(new RaylibRenderBackend()));
             renderer.Initialise(world.ContentRoot);
             world.GetSystem<NavigationSystem>();
             // The hardest game with every option, as the menu leaves it: every lock, tool and
@@ -123,7 +123,6 @@ internal static class HouseFrameRun
         {
             bare?.Release();
             world.Dispose();
-            Graphics.SetAvailable(false);
             Raylib.CloseWindow();
         }
     }

@@ -27,7 +27,6 @@ internal static class WindowRun
         GameModule.Register();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, title);
-        Graphics.SetAvailable(true);
         return true;
     }
 

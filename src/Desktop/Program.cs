@@ -74,6 +74,11 @@ public static class Program
         try
         {
             logFile = DataFolder.FilePath("encierro.log");
+            // The runtime notes which methods a start compiles and, at the next start, compiles
+            // them on other cores ahead of use: what ahead-of-time code leaves out (generics over
+            // the game's own value types) is then off the first frame.
+            System.Runtime.ProfileOptimization.SetProfileRoot(DataFolder.Path);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jit");
         }
         catch (DataFolderUnavailableException)
         {

@@ -22,7 +22,7 @@ public sealed partial class ArchitectureTests
         ["UI"] = ["Core", "Rendering", Raylib],
         ["Animation"] = ["Core", "Rendering", "UI"],
         ["Navigation"] = ["Core", "Physics", "Rendering"],
-        ["Services"] = ["Core", "Rendering", Raylib],
+        ["Services"] = ["Core", "Rendering"],
         ["Hosting"] = ["Core", "Rendering", "Physics", "Audio", "UI", "Animation", "Navigation", "Services", Raylib],
     };
 

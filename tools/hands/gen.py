@@ -153,7 +153,8 @@ def write_test_scene():
             solid("Mesa", "box", [0.8, 0.75, 2.2], [1.2, 0.08, 0.7], "wood"),
         ]},
     ]}
-    content_json.write(f"{ROOT}/scenes/test_manos.json", scene, BY)
+    os.makedirs(f"{ROOT}/dev/scenes", exist_ok=True)
+    content_json.write(f"{ROOT}/dev/scenes/test_manos.json", scene, BY)
 
 
 main()

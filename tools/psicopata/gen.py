@@ -93,19 +93,36 @@ def part_id(name):
     return "forma_" + name.lower()
 
 
+def group(material, parts):
+    """One draw for parts that never move against each other: the object's own renderer draws them
+    merged (MeshGroup); the parts keep their objects."""
+    return [{"type": "MeshRenderer", "fields": {"materials": [material]}},
+            {"type": "MeshGroup", "fields": {"parts": parts}}]
+
+
 def knife():
+    # the handle is drawn with the forearm that holds it (same look, same bone)
     return obj("Cuchillo", pos=(0, -0.36, 0.02), rot=(90, 0, 0), children=[
-        obj("Mango", pos=(0, 0, -0.03), scale=(0.03, 0.05, 0.03), comps=[renderer("cylinder", BODY)]),
+        obj("Mango", id="cuchillo_mango", pos=(0, 0, -0.03), scale=(0.03, 0.05, 0.03), comps=[renderer("cylinder", BODY)]),
         obj("Hoja", id="cuchillo", pos=(0, 0, 0.12), scale=(0.012, 0.04, 0.2), comps=[renderer("box", "metal_dark")]),
     ])
 
 
 def hook():
-    return obj("Gancho", pos=(0, -0.38, 0.02), children=[
-        obj("Vara", id="gancho", pos=(0, -0.08, 0), scale=(0.02, 0.1, 0.02), comps=[renderer("cylinder", "rust")]),
-        obj("Curva", pos=(0, -0.2, 0.04), rot=(60, 0, 0), scale=(0.02, 0.05, 0.02), comps=[renderer("cylinder", "rust")]),
-        obj("Punta", pos=(0, -0.2, 0.1), rot=(-30, 0, 0), scale=(0.02, 0.04, 0.02), comps=[renderer("cylinder", "rust")]),
-    ])
+    pieces = [("Vara", (0, -0.08, 0), None, (0.02, 0.1, 0.02)), ("Curva", (0, -0.2, 0.04), (60, 0, 0), (0.02, 0.05, 0.02)),
+              ("Punta", (0, -0.2, 0.1), (-30, 0, 0), (0.02, 0.04, 0.02))]
+    return obj("Gancho", id="gancho", pos=(0, -0.38, 0.02), comps=group("rust", [f"gancho_{n.lower()}" for n, *_ in pieces]),
+               children=[obj(n, id=f"gancho_{n.lower()}", pos=p, rot=r, scale=sc, comps=[renderer("cylinder", "rust")])
+                         for n, p, r, sc in pieces])
+
+
+def drawn_with(bone_name):
+    """The body-coloured parts merged into a bone's one draw: its own shape, and the hand, foot or
+    knife handle it carries."""
+    parts = [part_id(bone_name) + "_pieza"] + [part_id(e[0]) for e in EXTRAS if e[1] == bone_name]
+    if bone_name == "BrazoInf_D":
+        parts.append("cuchillo_mango")
+    return parts
 
 
 def bone(b, children):
@@ -122,7 +139,8 @@ def bone(b, children):
         comps.append({"type": "CharacterJoint", "fields": {
             "connectedBody": "hueso_" + parent.lower(), "anchor": [0, 0, 0], "axis": list(axis),
             "lowTwistLimit": lo, "highTwistLimit": hi, "swing1Limit": swing, "swing2Limit": swing}})
-    kids = [obj("Forma", id=part_id(name), pos=v_centre, scale=v_scale, comps=[renderer(mesh, BODY)])] + children
+    kids = [obj("Forma", id=part_id(name), comps=group(BODY, drawn_with(name))),
+            obj("Pieza", id=part_id(name) + "_pieza", pos=v_centre, scale=v_scale, comps=[renderer(mesh, BODY)])] + children
     return obj(name, id="hueso_" + name.lower(), pos=pivot, tag="Hueso", layer="Hueso", comps=comps, children=kids)
 
 
@@ -139,9 +157,12 @@ def skeleton():
         if name == "BrazoInf_I":
             kids.append(hook())
         if name == "Cabeza":
-            kids.append(obj("Ojos", id="ojos", pos=(0, 0.15, 0.12), children=[
-                obj("Ojo_I", pos=(-0.045, 0, 0), scale=(0.03, 0.02, 0.02), comps=[renderer("sphere", "psicopata_ojos")]),
-                obj("Ojo_D", pos=(0.045, 0, 0), scale=(0.03, 0.02, 0.02), comps=[renderer("sphere", "psicopata_ojos")]),
+            kids.append(obj("Ojos", id="ojos", pos=(0, 0.15, 0.12), comps=group("psicopata_ojos", ["ojo_i", "ojo_d"]),
+                            children=[
+                obj("Ojo_I", id="ojo_i", pos=(-0.045, 0, 0), scale=(0.03, 0.02, 0.02),
+                    comps=[renderer("sphere", "psicopata_ojos")]),
+                obj("Ojo_D", id="ojo_d", pos=(0.045, 0, 0), scale=(0.03, 0.02, 0.02),
+                    comps=[renderer("sphere", "psicopata_ojos")]),
             ]))
         made[name] = bone(b, kids)
     return made["Pelvis"]
@@ -169,13 +190,19 @@ def source(name, id, clip=None, volume=1.0, loop=False, max_distance=20):
     return obj(name, id=id, pos=(0, 1.5, 0), comps=[{"type": "AudioSource", "fields": f}])
 
 
+# Floor surface (the name on the floor's Superficie) -> its step clips footsteps_<clip>_1..4.
+SURFACES = [("Madera", "madera"), ("Baldosa", "baldosa"), ("Cemento", "cemento"), ("Alfombra", "alfombra"),
+            ("Escalera", "escalera")]
+
+
 def pools():
     return {p: [f"{p}_{i}" for i in (1, 2, 3)] for p in
             ("estadoPatrulla", "estadoAlerta", "estadoPersecucion", "estadoPatrullaYAlerta", "estadoPatrullaYPersecucion")}
 
 
 def prefab():
-    renderers = [part_id(b[0]) for b in BONES] + [part_id(e[0]) for e in EXTRAS]
+    # one merged body draw per bone (hands, feet and the knife's handle are in them)
+    renderers = [part_id(b[0]) for b in BONES]
     tuning = {}
     for k, (patrulla, persecucion, alerta, dormir) in {
         "F": (1.0, 3.2, 1.2, 20), "N": (1.2, 3.8, 1.0, 15), "D": (1.4, 4.4, 0.8, 12), "E": (1.6, 5.0, 0.6, 10)}.items():
@@ -192,10 +219,10 @@ def prefab():
         {"type": "EstadoAlerta", "enabled": False},
         {"type": "EstadoPersecucion", "enabled": False},
         {"type": "Voz", "fields": dict(fuente="fuente_voz", **pools())},
+        # One entry per floor surface of the house (the floors' Superficie names them).
         {"type": "Pasos", "fields": {"footsteps": [
-            {"SurfaceTag": "Piso", "stepSounds": [f"footsteps_piso_{i}" for i in (1, 2, 3, 4)]},
-            {"SurfaceTag": "Escalera", "stepSounds": [f"footsteps_escalera_{i}" for i in (1, 2, 3, 4)]},
-        ]}},
+            {"SurfaceTag": tag, "stepSounds": [f"footsteps_{clip}_{i}" for i in (1, 2, 3, 4)]}
+            for tag, clip in SURFACES]}},
         {"type": "DragRigidbody", "enabled": False},
         {"type": "Mirar_A", "enabled": False},
         {"type": "Psicopata", "fields": dict(
@@ -299,19 +326,33 @@ def attack():
                  "PiernaSup_I": (-20, 0, 0), "PiernaInf_I": (20, 0, 0), "PiernaSup_D": (10, 0, 0)}, 0.7)
 
 
+def door():
+    # pushes the door open with his free hand, the knife held low, leaning into it
+    return rest({"BrazoSup_I": [(0, (-70, 0, -6)), (0.5, (-88, 0, -4)), (1, (-70, 0, -6))],
+                 "BrazoInf_I": [(0, (-25, 0, 0)), (0.5, (-5, 0, 0)), (1, (-25, 0, 0))],
+                 "BrazoSup_D": (-10, 0, 8), "BrazoInf_D": (-30, 0, 0),
+                 "Torso": [(0, (10, 6, 0)), (0.5, (16, 8, 0)), (1, (10, 6, 0))], "Cabeza": (-6, 0, 0),
+                 "PiernaSup_I": (-18, 0, 0), "PiernaInf_I": (14, 0, 0), "PiernaSup_D": (10, 0, 0),
+                 "PiernaInf_D": (8, 0, 0)}, 1.0)
+
+
 def controller():
     states = {"Dormir": {"clip": "dormir", "loop": True}, "Caminar": {"clip": "caminar", "loop": True},
-              "Alerta": {"clip": "alerta", "loop": True}, "Ataque": {"clip": "ataque", "loop": True}}
-    by_value = {0: "Caminar", 1: "Alerta", 2: "Ataque"}
+              "Alerta": {"clip": "alerta", "loop": True}, "Puerta": {"clip": "puerta", "loop": True},
+              "Ataque": {"clip": "ataque", "loop": True}}
+    # "Estado" 1 is the door pose while "Puerta" is 1 (a door pause), else the alert pose.
+    by_value = [("Caminar", [("Estado", 0)]), ("Alerta", [("Estado", 1), ("Puerta", 0)]),
+                ("Puerta", [("Estado", 1), ("Puerta", 1)]), ("Ataque", [("Estado", 2)])]
     transitions = []
     for frm in states:
-        for value, to in by_value.items():
+        for to, conds in by_value:
             if to != frm:
                 transitions.append({"from": frm, "to": to, "duration": 0.25,
-                                    "conditions": [{"parameter": "Estado", "value": value}]})
+                                    "conditions": [{"parameter": p, "value": v} for p, v in conds]})
     # -1 until a behaviour sets it: he sleeps until then
-    return {"parameters": {"Estado": -1}, "defaultState": "Dormir", "states": states, "transitions": transitions,
-            "clips": {"dormir": sleep(), "caminar": walk(), "alerta": alert(), "ataque": attack()}}
+    return {"parameters": {"Estado": -1, "Puerta": 0}, "defaultState": "Dormir", "states": states,
+            "transitions": transitions,
+            "clips": {"dormir": sleep(), "caminar": walk(), "alerta": alert(), "puerta": door(), "ataque": attack()}}
 
 
 def write(path, data, indent=None):
@@ -326,7 +367,7 @@ def main():
     write(os.path.join(ROOT, "prefabs", "Psicopata.json"), prefab(), indent=1)
     write(os.path.join(ROOT, "animations", "psicopata.json"), controller(), indent=1)
     write_materials()
-    print(f"Psicopata: {len(BONES)} bones, {len(BONES) + len(EXTRAS)} body parts")
+    print(f"Psicopata: {len(BONES)} bones, {len(BONES) + len(EXTRAS)} body parts in {len(BONES)} draws")
 
 
 if __name__ == "__main__":

@@ -314,10 +314,17 @@ public sealed class Psicopata : Behaviour, ITriggerEnterHandler, ITriggerStayHan
         return Physics.Linecast(desde, destino, out var hit, mascara) ? hit : default;
     }
 
+    /// <summary>The surface under him: the floor's own surface name, or its tag when it names none.</summary>
     public string? SuperficieTag()
     {
         var hit = raycast_hit(Transform.Position + new Vector3(0, -2, 0), mascara_piso);
-        return hit.Collider != null ? hit.Collider.Tag : null;
+        if (hit.Collider == null)
+        {
+            return null;
+        }
+
+        var superficie = hit.Collider.GetComponent<Superficie>();
+        return superficie != null && superficie.nombre.Length > 0 ? superficie.nombre : hit.Collider.Tag;
     }
 
     public void despertar()
@@ -427,6 +434,8 @@ public sealed class Psicopata : Behaviour, ITriggerEnterHandler, ITriggerStayHan
         if (animator != null)
         {
             animator.speed = PoseDePuerta;
+            // Its own clip: "Estado" 1 alone is the alert pose.
+            animator.SetInteger("Puerta", 1);
             animator.SetInteger("Estado", 1);
         }
     }
@@ -439,6 +448,8 @@ public sealed class Psicopata : Behaviour, ITriggerEnterHandler, ITriggerStayHan
             pausa_en_puerta = false;
         }
 
+        // Cleared even when a knock-out stopped him, or a later alert would take the door's pose.
+        animator?.SetInteger("Puerta", 0);
         if (!AgenteActivo)
         {
             return;

@@ -19,8 +19,9 @@ public sealed class Voz : Behaviour
     public List<AudioClip> estadoPatrullaYPersecucion = [];
     public int ultimo_identificador;
 
-    // One generator for the component's life, drawn from the game's: a seeded game says the same
-    // lines every run, and generators made in one clock tick no longer repeat each other.
+    // One generator for the component's life, forked from the game's: a seeded game says the same
+    // lines every run, generators made in one clock tick no longer repeat each other, and the
+    // voice does not move what the level set-up draws after it.
     private Random azar = new(0);
     private int pendientes;
     private List<AudioClip>[] gruposPatrulla = [];
@@ -32,7 +33,7 @@ public sealed class Voz : Behaviour
 
     protected override void Awake()
     {
-        azar = new Random(Rng.Range(0, int.MaxValue));
+        azar = Rng.Fork();
         psicopata = World.Current!.FindFirst<Psicopata>();
         gruposPatrulla = [estadoPatrulla, estadoPatrullaYAlerta, estadoPatrullaYPersecucion];
         gruposAlerta = [estadoAlerta, estadoPatrullaYAlerta];

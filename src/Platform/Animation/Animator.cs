@@ -25,8 +25,6 @@ public sealed class Animator : Behaviour
     /// <summary>Playback speed of every state and cross-fade (0 holds the pose).</summary>
     public float speed = 1f;
 
-    internal int systemIndex = -1;
-
     private AnimatorController? bound;
     private Transform?[] targets = [];
     private MeshRenderer?[] renderers = [];

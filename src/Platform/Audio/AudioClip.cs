@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Encierro.Platform.Core;
 
 namespace Encierro.Platform.Audio;
@@ -11,6 +12,9 @@ public sealed class AudioClip : IAsset<AudioClip>
 {
     private static readonly Dictionary<string, AudioClip> Loaded = [];
     private static readonly object Gate = new();
+
+    // Headers read on worker threads before a scene names the sounds, by full path.
+    private static readonly ConcurrentDictionary<string, Task<(long Frames, int SampleRate, int Channels)>> Ahead = new();
 
     private AudioClip(string name, string path, int frames, int sampleRate, int channels)
     {
@@ -95,7 +99,10 @@ public sealed class AudioClip : IAsset<AudioClip>
     {
         try
         {
-            var (frames, rate, channels) = SoundDecoder.Probe(path);
+            var full = Path.GetFullPath(path);
+            var (frames, rate, channels) = Ahead.TryRemove(full, out var ahead)
+                ? ahead.GetAwaiter().GetResult()
+                : SoundDecoder.Probe(path);
             return new AudioClip(Path.GetFileNameWithoutExtension(path), Path.GetFullPath(path), (int)frames, rate, channels);
         }
         catch (InvalidDataException e)
@@ -103,6 +110,38 @@ public sealed class AudioClip : IAsset<AudioClip>
             Log.Error($"{path}: not a playable sound: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Reads the headers of every sound under the content's sounds folder on worker threads: a
+    /// house names some eighty, and their headers cost a few hundred ms read in turn at its load.
+    /// A clip resolved later takes what was read (waiting for it if need be); a damaged file is
+    /// said when its clip is resolved, as without this. The task ends when all are read.
+    /// </summary>
+    public static Task ProbeAhead(string contentRoot)
+    {
+        var dir = Path.Combine(contentRoot, "sounds");
+        if (!Directory.Exists(dir))
+        {
+            return Task.CompletedTask;
+        }
+
+        var reads = new List<Task>();
+        foreach (var file in Directory.EnumerateFiles(dir))
+        {
+            if (Extensions.Contains(Path.GetExtension(file), StringComparer.Ordinal))
+            {
+                var full = Path.GetFullPath(file);
+                var read = Task.Run(() => SoundDecoder.Probe(full));
+                if (Ahead.TryAdd(full, read))
+                {
+                    reads.Add(read);
+                }
+            }
+        }
+
+        // Ends when all are read, damaged ones included: their fault is for the resolve to say.
+        return Task.WhenAll(reads).ContinueWith(_ => { }, TaskScheduler.Default);
     }
 
     /// <summary>
@@ -138,6 +177,8 @@ public sealed class AudioClip : IAsset<AudioClip>
         {
             Loaded.Clear();
         }
+
+        Ahead.Clear();
     }
 
     public override string ToString() => $"{Name} ({Length:0.###} s)";

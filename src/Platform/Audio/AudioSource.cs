@@ -34,7 +34,6 @@ public sealed class AudioSource : Behaviour
 
     internal readonly AudioVoice main = new();
     internal readonly List<AudioVoice> shots = [];
-    internal int systemIndex = -1;
 
     /// <summary>Made by PlayClipAtPoint: the object goes when the sound ends.</summary>
     internal bool temporary;
@@ -112,7 +111,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Stops the clip and every one-shot; the time goes back to 0.</summary>
     public void Stop()
     {
-        if (systemIndex >= 0)
+        if (systemSlot >= 0)
         {
             var system = System;
             system.StopVoice(main);
@@ -165,7 +164,7 @@ public sealed class AudioSource : Behaviour
 
     internal override void EngineDestroy()
     {
-        if (systemIndex >= 0)
+        if (systemSlot >= 0)
         {
             GameObject.World.GetSystem<AudioSystem>().Release(this);
         }

@@ -13,7 +13,7 @@ public sealed class AudioSystem : EngineSystem
     // A position this close to the end counts as the end: frame times do not add up exactly.
     private const double EndSlack = 1e-5;
 
-    private readonly List<AudioSource> playing = [];
+    private readonly SlotList<AudioSource> playing = new(static s => ref s.systemSlot);
     private readonly List<AudioListener> listeners = [];
     private readonly Stack<AudioVoice> spareVoices = [];
 
@@ -99,16 +99,7 @@ public sealed class AudioSystem : EngineSystem
 
     internal void RemoveListener(AudioListener l) => listeners.Remove(l);
 
-    internal void Track(AudioSource s)
-    {
-        if (s.systemIndex >= 0)
-        {
-            return;
-        }
-
-        s.systemIndex = playing.Count;
-        playing.Add(s);
-    }
+    internal void Track(AudioSource s) => playing.Add(s);
 
     internal void Release(AudioSource s)
     {
@@ -120,7 +111,7 @@ public sealed class AudioSystem : EngineSystem
         }
 
         s.shots.Clear();
-        Untrack(s);
+        playing.Remove(s);
     }
 
     internal AudioVoice RentVoice() => spareVoices.Count > 0 ? spareVoices.Pop() : new AudioVoice();
@@ -162,9 +153,8 @@ public sealed class AudioSystem : EngineSystem
         var ear = hasListener ? listener!.Transform.Position : Vector3.Zero;
         var earTurn = hasListener ? Quaternion.Inverse(listener!.Transform.Rotation) : Quaternion.Identity;
 
-        for (var i = playing.Count - 1; i >= 0; i--)
+        foreach (var s in playing)
         {
-            var s = playing[i];
             if (s.IsDestroyed)
             {
                 Release(s);
@@ -209,7 +199,7 @@ public sealed class AudioSystem : EngineSystem
 
             if (!s.main.Playing && s.shots.Count == 0)
             {
-                Untrack(s);
+                playing.Remove(s);
                 if (s.temporary)
                 {
                     GameObject.Destroy(s.GameObject);
@@ -220,7 +210,7 @@ public sealed class AudioSystem : EngineSystem
 
     protected internal override void Shutdown()
     {
-        foreach (var s in playing.ToArray())
+        foreach (var s in playing)
         {
             Release(s);
         }
@@ -295,24 +285,5 @@ public sealed class AudioSystem : EngineSystem
             v.SentPan = pan;
             v.SentPitch = rate;
         }
-    }
-
-    private void Untrack(AudioSource s)
-    {
-        var i = s.systemIndex;
-        if (i < 0)
-        {
-            return;
-        }
-
-        s.systemIndex = -1;
-        var last = playing.Count - 1;
-        if (i != last)
-        {
-            playing[i] = playing[last];
-            playing[i].systemIndex = i;
-        }
-
-        playing.RemoveAt(last);
     }
 }

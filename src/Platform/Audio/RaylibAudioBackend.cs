@@ -12,10 +12,13 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 {
     private readonly Dictionary<AudioClip, Sound?> sounds = [];
     private readonly Dictionary<AudioClip, Stack<Sound>> spare = [];
-    private readonly List<(AudioClip? Clip, Sound Sound)> voices = [];
+    private readonly List<Voice> voices = [];
     private readonly Stack<int> freeHandles = [];
     private readonly Dictionary<AudioClip, Task<PcmSound?>> decoding = [];
     private readonly List<AudioClip> decoded = [];
+
+    // Voices started while their clip was still being decoded: they sound once it is in.
+    private readonly List<int> waiting = [];
 
     private RaylibAudioBackend()
     {
@@ -75,21 +78,41 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <summary>The decoder of a clip's samples (tests hold it back to see a start that waits).</summary>
+    internal Func<AudioClip, PcmSound?> Decode { get; set; } = clip => clip.DecodeSamples();
+
     public int Start(AudioClip clip, float gain, float pan, float pitch)
     {
         if (!sounds.TryGetValue(clip, out var loaded))
         {
-            // Still decoding: waiting for it costs less than decoding it again here.
-            var pcm = decoding.Remove(clip, out var task) ? task.Result : clip.Playable ? clip.DecodeSamples() : null;
-            loaded = Load(clip, pcm);
+            Prepare(clip);
+            if (!decoding.TryGetValue(clip, out var task))
+            {
+                return -1;
+            }
+
+            if (!task.IsCompleted)
+            {
+                // The frame does not wait for the decode: the voice sounds when it is in, and
+                // the engine's clock, which keeps its time, has it end a few frames early.
+                var h = Add(new Voice(clip, default, true, gain, pan, pitch, false));
+                waiting.Add(h);
+                return h;
+            }
+
+            decoding.Remove(clip);
+            loaded = Load(clip, task.Result);
             sounds[clip] = loaded;
         }
 
-        if (loaded is not { } baseSound)
-        {
-            return -1;
-        }
+        return loaded is { } baseSound && PlayAlias(clip, baseSound, gain, pan, pitch) is { } alias
+            ? Add(new Voice(clip, alias, false, gain, pan, pitch, false))
+            : -1;
+    }
 
+    /// <summary>A voice of the loaded sound, playing at the gain, pan and pitch; null when the device refuses it.</summary>
+    private Sound? PlayAlias(AudioClip clip, Sound baseSound, float gain, float pan, float pitch)
+    {
         Sound alias;
         if (spare.TryGetValue(clip, out var pool) && pool.Count > 0)
         {
@@ -101,34 +124,45 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             alias = Raylib.LoadSoundAlias(baseSound);
             if (!Raylib.IsSoundValid(alias))
             {
-                return -1;
+                return null;
             }
         }
 
         // Set before playing: the device may mix the first moments at once.
         Apply(alias, gain, pan, pitch);
         Raylib.PlaySound(alias);
-        var entry = (clip, alias);
+        return alias;
+    }
+
+    private int Add(Voice voice)
+    {
         if (freeHandles.Count > 0)
         {
             var h = freeHandles.Pop();
-            voices[h] = entry;
+            voices[h] = voice;
             return h;
         }
 
-        voices.Add(entry);
+        voices.Add(voice);
         return voices.Count - 1;
     }
+
+    /// <summary>Whether the voice is heard now (false while it waits for its clip's decode).</summary>
+    internal bool IsSounding(int voice) => Valid(voice) && !voices[voice].Waiting && Raylib.IsSoundPlaying(voices[voice].Sound);
 
     public void Prepare(AudioClip clip)
     {
         if (clip.Playable && !sounds.ContainsKey(clip) && !decoding.ContainsKey(clip))
         {
-            decoding[clip] = Task.Run(clip.DecodeSamples);
+            var decode = Decode;
+            decoding[clip] = Task.Run(() => decode(clip));
         }
     }
 
-    /// <summary>Hands the decoded clips to the device, a few a frame: copying a long one takes a while.</summary>
+    /// <summary>
+    /// Hands the decoded clips to the device, a few a frame (copying a long one takes a while),
+    /// those that voices wait for first, and starts the waiting voices whose clip is in.
+    /// </summary>
     public void Poll()
     {
         if (decoding.Count == 0)
@@ -137,9 +171,18 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         }
 
         decoded.Clear();
+        foreach (var h in waiting)
+        {
+            var clip = voices[h].Clip!;
+            if (decoding.TryGetValue(clip, out var task) && task.IsCompleted && !decoded.Contains(clip))
+            {
+                decoded.Add(clip);
+            }
+        }
+
         foreach (var (clip, task) in decoding)
         {
-            if (task.IsCompleted && decoded.Count < 4)
+            if (task.IsCompleted && decoded.Count < 4 && !decoded.Contains(clip))
             {
                 decoded.Add(clip);
             }
@@ -149,6 +192,30 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         {
             decoding.Remove(clip, out var task);
             sounds[clip] = Load(clip, task!.Result);
+        }
+
+        for (var i = waiting.Count - 1; i >= 0; i--)
+        {
+            var h = waiting[i];
+            var v = voices[h];
+            if (!sounds.TryGetValue(v.Clip!, out var loaded))
+            {
+                continue;
+            }
+
+            waiting.RemoveAt(i);
+            if (loaded is { } baseSound && PlayAlias(v.Clip!, baseSound, v.Gain, v.Pan, v.Pitch) is { } alias)
+            {
+                if (v.Paused)
+                {
+                    Raylib.PauseSound(alias);
+                }
+
+                voices[h] = v with { Sound = alias, Waiting = false };
+            }
+
+            // Else nothing to hear after all (a damaged file): the voice stays silent, and its
+            // handle the engine's, until the engine stops it.
         }
     }
 
@@ -195,7 +262,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 
     public void Restart(int voice)
     {
-        if (Valid(voice))
+        // A waiting voice starts from its start anyway.
+        if (Valid(voice) && !voices[voice].Waiting)
         {
             Raylib.PlaySound(voices[voice].Sound);
         }
@@ -208,16 +276,24 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             return;
         }
 
-        var (clip, sound) = voices[voice];
-        Raylib.StopSound(sound);
-        if (!spare.TryGetValue(clip!, out var pool))
+        var v = voices[voice];
+        if (v.Waiting)
         {
-            pool = new Stack<Sound>();
-            spare[clip!] = pool;
+            waiting.Remove(voice);
+        }
+        else
+        {
+            Raylib.StopSound(v.Sound);
+            if (!spare.TryGetValue(v.Clip!, out var pool))
+            {
+                pool = new Stack<Sound>();
+                spare[v.Clip!] = pool;
+            }
+
+            pool.Push(v.Sound);
         }
 
-        pool.Push(sound);
-        voices[voice] = (null, default);
+        voices[voice] = default;
         freeHandles.Push(voice);
     }
 
@@ -228,13 +304,18 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             return;
         }
 
-        if (paused)
+        var v = voices[voice];
+        if (v.Waiting)
         {
-            Raylib.PauseSound(voices[voice].Sound);
+            voices[voice] = v with { Paused = paused };
+        }
+        else if (paused)
+        {
+            Raylib.PauseSound(v.Sound);
         }
         else
         {
-            Raylib.ResumeSound(voices[voice].Sound);
+            Raylib.ResumeSound(v.Sound);
         }
     }
 
@@ -245,7 +326,14 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             return;
         }
 
-        Apply(voices[voice].Sound, gain, pan, pitch);
+        var v = voices[voice];
+        if (v.Waiting)
+        {
+            voices[voice] = v with { Gain = gain, Pan = pan, Pitch = pitch };
+            return;
+        }
+
+        Apply(v.Sound, gain, pan, pitch);
     }
 
     private static void Apply(Sound s, float gain, float pan, float pitch)
@@ -260,7 +348,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     {
         for (var i = 0; i < voices.Count; i++)
         {
-            if (voices[i].Clip != null)
+            if (voices[i] is { Clip: not null, Waiting: false })
             {
                 Raylib.StopSound(voices[i].Sound);
                 Raylib.UnloadSoundAlias(voices[i].Sound);
@@ -284,10 +372,14 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         }
 
         voices.Clear();
+        waiting.Clear();
         spare.Clear();
         sounds.Clear();
         Raylib.CloseAudioDevice();
     }
 
     private bool Valid(int voice) => voice >= 0 && voice < voices.Count && voices[voice].Clip != null;
+
+    /// <summary>A voice: its sound once it has one, and while it waits, what to start it with.</summary>
+    private readonly record struct Voice(AudioClip? Clip, Sound Sound, bool Waiting, float Gain, float Pan, float Pitch, bool Paused);
 }

@@ -17,6 +17,9 @@ public abstract class Component : EngineObject
 
     internal bool awakened;
 
+    // Its place in the list of the system that keeps it (a renderer, an animator, a playing source...).
+    internal int systemSlot = -1;
+
     // The last failure reported in full, and how often it came again since.
     internal string? failure;
     internal int failureRepeats;

@@ -10,6 +10,11 @@ public abstract class EngineSystem
 
     public virtual int Order => 0;
 
+    /// <summary>Once, when the world has taken the system in: one that needs a partner system adds it here.</summary>
+    protected internal virtual void Added()
+    {
+    }
+
     /// <summary>Before anything else of the frame (input is already read).</summary>
     protected internal virtual void FrameStart(float dt)
     {

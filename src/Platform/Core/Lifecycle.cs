@@ -7,9 +7,49 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> startScratch = [];
     private readonly List<EngineObject> destroyQueue = [];
 
-    public CallList FixedList { get; } = new(0);
-    public CallList UpdateList { get; } = new(1);
-    public CallList LateList { get; } = new(2);
+    // Behaviours with a per-frame method, one list a kind, in the order they went live.
+    private readonly SlotList<Behaviour> fixedList = new(static b => ref b.slots[0]);
+    private readonly SlotList<Behaviour> updateList = new(static b => ref b.slots[1]);
+    private readonly SlotList<Behaviour> lateList = new(static b => ref b.slots[2]);
+
+    public void CallFixedUpdates() => Walk(fixedList, 0);
+
+    public void CallUpdates() => Walk(updateList, 1);
+
+    public void CallLateUpdates() => Walk(lateList, 2);
+
+    /// <summary>Calls each behaviour live at the start of the walk; ones made live meanwhile wait for the next.</summary>
+    private static void Walk(SlotList<Behaviour> list, int phase)
+    {
+        foreach (var b in list)
+        {
+            // Not yet through its first frame: that comes before any per-frame call.
+            if (!b.started)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (phase)
+                {
+                    case 0:
+                        b.CallFixedUpdate();
+                        break;
+                    case 1:
+                        b.CallUpdate();
+                        break;
+                    default:
+                        b.CallLateUpdate();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Report(b, e);
+            }
+        }
+    }
 
     /// <summary>
     /// A callback that threw: the first time in full with its stack trace; the same failure again
@@ -90,17 +130,17 @@ internal sealed class Lifecycle
         var t = b.Type;
         if (t.FixedUpdate)
         {
-            FixedList.Add(b);
+            fixedList.Add(b);
         }
 
         if (t.Update)
         {
-            UpdateList.Add(b);
+            updateList.Add(b);
         }
 
         if (t.LateUpdate)
         {
-            LateList.Add(b);
+            lateList.Add(b);
         }
 
         if (!b.started && !pendingStart.Contains(b))
@@ -126,9 +166,9 @@ internal sealed class Lifecycle
         }
 
         b.live = false;
-        FixedList.Remove(b);
-        UpdateList.Remove(b);
-        LateList.Remove(b);
+        fixedList.Remove(b);
+        updateList.Remove(b);
+        lateList.Remove(b);
         try
         {
             b.CallOnDisable();

@@ -11,6 +11,7 @@ public sealed class SceneManager
     private List<string>? buildList;
     private PendingLoad? pending;
     private SceneLoadOperation? background;
+    private readonly List<string> folders = [];
 
     internal SceneManager(World world)
     {
@@ -57,8 +58,43 @@ public sealed class SceneManager
         return -1;
     }
 
-    /// <summary>The scene's file, or null for a name that is not a plain asset name under content/scenes.</summary>
-    public string? ScenePath(string name) => AssetPath.Under(Path.Combine(world.ContentRoot, "scenes"), name, ".json");
+    /// <summary>
+    /// Where developer scenes live, under the content folder: opened by name like the others, but
+    /// left out of the shipped build.
+    /// </summary>
+    public const string DeveloperFolder = "dev/scenes";
+
+    /// <summary>Looks for scenes also in this folder, after the content's own (a test's fixtures).</summary>
+    public void AddFolder(string folder) => folders.Add(folder);
+
+    /// <summary>
+    /// The scene's file: the first that exists of content/scenes, the developer scenes and the added
+    /// folders (content/scenes when none does); null for a name that is not a plain asset name.
+    /// </summary>
+    public string? ScenePath(string name)
+    {
+        var first = AssetPath.Under(Path.Combine(world.ContentRoot, "scenes"), name, ".json");
+        if (first == null || File.Exists(first))
+        {
+            return first;
+        }
+
+        var developer = AssetPath.Under(Path.Combine(world.ContentRoot, DeveloperFolder), name, ".json");
+        if (developer != null && File.Exists(developer))
+        {
+            return developer;
+        }
+
+        foreach (var folder in folders)
+        {
+            if (AssetPath.Under(folder, name, ".json") is { } path && File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        return first;
+    }
 
     // Names come from build.json and the command line: checked like every other asset name.
     private string ScenePathOrFail(string name) =>

@@ -76,8 +76,20 @@ public sealed class World : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Takes a system in. One of each type: components reach theirs by type (and make it when there
+    /// is none yet), so a second one would be handed nothing.
+    /// </summary>
     public T AddSystem<T>(T system) where T : EngineSystem
     {
+        foreach (var s in systems)
+        {
+            if (s.GetType() == system.GetType())
+            {
+                throw new InvalidOperationException($"this world has a {s.GetType().Name} already: a host adds its own before anything that uses one is made");
+            }
+        }
+
         system.World = this;
         var i = 0;
         while (i < systems.Count && systems[i].Order <= system.Order)
@@ -86,6 +98,7 @@ public sealed class World : IDisposable
         }
 
         systems.Insert(i, system);
+        system.Added();
         return system;
     }
 
@@ -124,7 +137,7 @@ public sealed class World : IDisposable
 
         Time.DeltaTime = dt;
         Lifecycle.RunStarts();
-        Lifecycle.UpdateList.Walk(1);
+        Lifecycle.CallUpdates();
         for (var i = 0; i < systems.Count; i++)
         {
             systems[i].AfterUpdate(dt);
@@ -137,7 +150,7 @@ public sealed class World : IDisposable
             systems[i].Animate(dt);
         }
 
-        Lifecycle.LateList.Walk(2);
+        Lifecycle.CallLateUpdates();
         for (var i = 0; i < systems.Count; i++)
         {
             systems[i].Audio(dt);
@@ -167,7 +180,7 @@ public sealed class World : IDisposable
     {
         Time.InFixedStep = true;
         Time.DeltaTime = Time.FixedStep;
-        Lifecycle.FixedList.Walk(0);
+        Lifecycle.CallFixedUpdates();
         for (var i = 0; i < systems.Count; i++)
         {
             systems[i].FixedStep(Time.FixedStep);

@@ -1,8 +1,9 @@
 using Encierro.Platform.Core;
+using Encierro.Platform.Rendering;
 
 namespace Encierro.Platform.Hosting;
 
-/// <summary>The frame loop with no window: fixed frame time, scripted input, silent audio.</summary>
+/// <summary>The frame loop with no window: fixed frame time, scripted input, silent audio, a renderer that draws nothing.</summary>
 public static class HeadlessHost
 {
     public static RunSummary Run(HostOptions options)
@@ -11,6 +12,7 @@ public static class HeadlessHost
         using var world = new World();
         var input = new ScriptedInput();
         Input.Backend = input;
+        world.AddSystem(new RenderSystem(NullRenderBackend.Instance));
         EngineSetup.AddStandardSystems(world);
         options.Setup?.Invoke(world);
         StartScene(world, options);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Numerics;
+using Encierro.Platform.Audio;
 using Encierro.Platform.Core;
 using Encierro.Platform.Rendering;
 using Raylib_cs;
@@ -47,9 +48,17 @@ public static class WindowHost
         }
 
         Log.ResetErrors();
+        // The sounds' headers, the made textures and the physics' first-contact warm-up are a few
+        // hundred ms of work that the first scene's load and frame would do in turn: workers do
+        // them while the window opens.
+        var content = ContentPaths.FindRoot();
+        _ = AudioClip.ProbeAhead(content);
+        _ = Rendering.Texture2D.MakeAhead();
+        Physics.ContactWarmUp.RunAhead();
+        NativeHeap.KeepFreedMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, ProjectSettings.Of(ContentPaths.FindRoot()).Title);
+        Raylib.InitWindow(options.Width, options.Height, ProjectSettings.Of(content).Title);
         if (!Raylib.IsWindowReady())
         {
             // A display named where no server answers: the first drawing call would crash.
@@ -58,7 +67,6 @@ public static class WindowHost
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Unpaced ? 0 : 60);
-        Graphics.SetAvailable(true);
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var ran = 0;
         RunSummary summary;
@@ -67,7 +75,7 @@ public static class WindowHost
         {
             var scripted = options.Script != null ? new ScriptedInput() : null;
             Input.Backend = scripted != null ? scripted : new RaylibInput();
-            var renderer = world.AddSystem(new RenderSystem());
+            var renderer = world.AddSystem(new RenderSystem(new RaylibRenderBackend()));
             renderer.Initialise(world.ContentRoot);
             var capture = world.AddSystem(new FrameCaptureSystem());
             world.AddSystem(new HostOverlaySystem());
@@ -127,7 +135,6 @@ public static class WindowHost
         finally
         {
             world.Dispose();
-            Graphics.SetAvailable(false);
             Raylib.CloseWindow();
         }
 

@@ -12,7 +12,7 @@ internal static class NavDebugDraw
     private static readonly Color Outline = new(120 / 255f, 220 / 255f, 1f);
     private static readonly Color PathLine = new(1f, 220 / 255f, 40 / 255f);
 
-    public static void Queue(NavMeshData mesh, IReadOnlyList<NavMeshAgent> agents, DebugDraw into)
+    public static void Queue(NavMeshData mesh, SlotList<NavMeshAgent> agents, DebugDraw into)
     {
         var cs = mesh.CellSize;
         for (var i = 0; i < mesh.CellCount; i++)

@@ -11,7 +11,7 @@ namespace Encierro.Platform.Navigation;
 /// </summary>
 public sealed class NavigationSystem : EngineSystem
 {
-    private readonly List<NavMeshAgent> agents = [];
+    private readonly SlotList<NavMeshAgent> agents = new(static a => ref a.systemSlot);
     private Scene? bakedFor;
     private NavSettings? settings;
     private NavMeshData? mesh;
@@ -38,8 +38,6 @@ public sealed class NavigationSystem : EngineSystem
     }
 
     internal NavPathFinder? Finder { get; private set; }
-
-    public IReadOnlyList<NavMeshAgent> Agents => agents;
 
     /// <summary>Bakes the loaded scenes now.</summary>
     public void Bake()
@@ -70,10 +68,7 @@ public sealed class NavigationSystem : EngineSystem
             EnsureBaked();
         }
 
-        if (!agents.Contains(agent))
-        {
-            agents.Add(agent);
-        }
+        agents.Add(agent);
     }
 
     internal void Unregister(NavMeshAgent agent) => agents.Remove(agent);
@@ -100,9 +95,9 @@ public sealed class NavigationSystem : EngineSystem
 
     protected internal override void AfterUpdate(float dt)
     {
-        for (var i = 0; i < agents.Count; i++)
+        foreach (var agent in agents)
         {
-            agents[i].Step(dt);
+            agent.Step(dt);
         }
 
         // Queued where agents have moved, drawn by the renderer over its view of this frame.

@@ -673,6 +673,31 @@ public sealed class CharacterController : Collider
         return new CapsuleShape(Positive(r), 2 * half);
     }
 
+    /// <summary>
+    /// Always a moved capsule, even about the body's origin: a crouch changes the height and the
+    /// centre every frame for a while, and this form takes both in place.
+    /// </summary>
+    internal override void CreateShapes(Vector3 scale, Vector3 position, Quaternion rotation, List<RigidBodyShape> into)
+    {
+        var shape = CreateShape(scale, out var offset, out _);
+        into.Add(new TransformedShape(shape, position + Vector3.Transform(offset, rotation), JMatrix.CreateFromQuaternion(rotation)));
+    }
+
+    internal override bool ResizeInPlace()
+    {
+        if (shapes is not [TransformedShape { OriginalShape: CapsuleShape capsule } moved])
+        {
+            return false;
+        }
+
+        Measure(builtScale, out var r, out var half);
+        capsule.Radius = Positive(r);
+        capsule.Length = 2 * half;
+        // Set last: it brings the shape's world box up to date with the new size too.
+        moved.Translation = builtPosition + Vector3.Transform(center * builtScale, builtRotation);
+        return true;
+    }
+
     internal override bool SizeFieldsChanged() => center != builtCenter || radius != builtRadius || height != builtHeight;
 
     internal override void RememberSizeFields()

@@ -93,6 +93,12 @@ public abstract class Collider : Behaviour
         into.Add(new TransformedShape(shape, p, JMatrix.CreateFromQuaternion(q)));
     }
 
+    /// <summary>
+    /// Takes new size fields into the shapes already built, the pose in the body unchanged; false
+    /// when that is not possible and the shapes must be built anew.
+    /// </summary>
+    internal virtual bool ResizeInPlace() => false;
+
     /// <summary>Polls the public size fields; true when they changed since the shape was built.</summary>
     internal virtual bool SizeFieldsChanged() => false;
 

@@ -10,20 +10,60 @@ namespace Encierro.Platform.Physics;
 /// a capsule, with and without continuous detection, falling onto a floor until they rest. Left
 /// to play, the first thrown item to land paid for it (20-40 ms in one step: the solver's code is
 /// compiled when first run, even in the shipped build, whose ahead-of-time code leaves out what
-/// depends on the processor's vector instructions). Once a process.
+/// depends on the processor's vector instructions). Once a process; some 40 ms.
 /// </summary>
 internal static class ContactWarmUp
 {
+    private static readonly object Gate = new();
     private static bool done;
+    private static Task? ahead;
+
+    /// <summary>
+    /// Starts it on a worker thread (the window host does, while the window opens); the physics
+    /// world's creation then waits for it to end, so Jitter is never used on two threads at once.
+    /// </summary>
+    public static void RunAhead()
+    {
+        lock (Gate)
+        {
+            if (done)
+            {
+                return;
+            }
+
+            done = true;
+            ahead = Task.Run(Warm);
+        }
+    }
 
     public static void Run()
     {
-        if (done)
+        Task? running;
+        lock (Gate)
         {
+            running = ahead;
+            if (running == null)
+            {
+                if (done)
+                {
+                    return;
+                }
+
+                done = true;
+            }
+        }
+
+        if (running != null)
+        {
+            running.GetAwaiter().GetResult();
             return;
         }
 
-        done = true;
+        Warm();
+    }
+
+    private static void Warm()
+    {
         using var world = new JWorld();
         world.Gravity = new JVector(0, -20, 0);
         var floor = world.CreateRigidBody();

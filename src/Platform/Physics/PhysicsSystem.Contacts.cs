@@ -194,9 +194,8 @@ public sealed partial class PhysicsSystem
     private void FindTriggerOverlaps()
     {
         var step = StepCount;
-        for (var i = 0; i < triggers.Count; i++)
+        foreach (var t in triggers)
         {
-            var t = triggers[i];
             var tb = t.body;
             if (tb == null || !t.isTrigger)
             {

@@ -18,9 +18,9 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<Collider> pendingColliders = [];
-    private readonly List<Rigidbody> rigidbodies = [];
-    private readonly List<Collider> triggers = [];
-    private readonly List<Joint> joints = [];
+    private readonly SlotList<Rigidbody> rigidbodies = new(static r => ref r.systemSlot);
+    private readonly SlotList<Collider> triggers = new(static c => ref c.systemSlot);
+    private readonly SlotList<Joint> joints = new(static j => ref j.systemSlot);
     private readonly uint[] ignoreMatrix = new uint[LayerCount];
     private readonly HashSet<(ulong, ulong)> joinedPairs = [];
     private readonly List<RigidBodyShape> shapeScratch = [];
@@ -203,10 +203,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void AddRigidbody(Rigidbody rb)
     {
-        if (!rigidbodies.Contains(rb))
-        {
-            rigidbodies.Add(rb);
-        }
+        rigidbodies.Add(rb);
 
         // Colliders below it that belonged to an ancestor's body, or were static, now belong to it.
         foreach (var c in rb.GetComponentsInChildren<Collider>())
@@ -281,10 +278,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         PurgeTriggerPairs(c);
         if (c.isTrigger)
         {
-            if (!triggers.Contains(c))
-            {
-                triggers.Add(c);
-            }
+            triggers.Add(c);
         }
         else
         {
@@ -301,10 +295,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal void AddJoint(Joint j)
     {
-        if (!joints.Contains(j))
-        {
-            joints.Add(j);
-        }
+        joints.Add(j);
     }
 
     internal void RemoveJoint(Joint j)
@@ -480,7 +471,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             b.Jitter.AddShape(s, MassInertiaUpdateMode.Preserve);
         }
 
-        if (c.isTrigger && !triggers.Contains(c))
+        if (c.isTrigger)
         {
             triggers.Add(c);
         }
@@ -519,6 +510,27 @@ public sealed partial class PhysicsSystem : EngineSystem
         }
     }
 
+    /// <summary>New size fields taken by the shapes already built (no new shape, contacts kept).</summary>
+    private static bool ResizeInPlace(PhysicsBody b, Collider c)
+    {
+        try
+        {
+            if (!c.ResizeInPlace())
+            {
+                return false;
+            }
+        }
+        catch (ArgumentException)
+        {
+            // Sizes the shape refuses: the rebuild says so.
+            return false;
+        }
+
+        c.RememberSizeFields();
+        b.Jitter.SetActivationState(true);
+        return true;
+    }
+
     private void Rebuild(Collider c)
     {
         var b = c.body!;
@@ -539,9 +551,8 @@ public sealed partial class PhysicsSystem : EngineSystem
     private void Sync(float dt)
     {
         SyncPending();
-        for (var i = 0; i < rigidbodies.Count; i++)
+        foreach (var rb in rigidbodies)
         {
-            var rb = rigidbodies[i];
             if (rb.body == null && rb.IsActiveAndEnabled)
             {
                 BodyOf(rb);
@@ -571,9 +582,9 @@ public sealed partial class PhysicsSystem : EngineSystem
             }
         }
 
-        for (var i = 0; i < joints.Count; i++)
+        foreach (var j in joints)
         {
-            joints[i].Sync(this, dt);
+            j.Sync(this, dt);
         }
     }
 
@@ -588,7 +599,8 @@ public sealed partial class PhysicsSystem : EngineSystem
             }
 
             var t = c.Transform;
-            var changed = c.shapeVersion != c.builtShapeVersion || c.SizeFieldsChanged();
+            var changed = c.shapeVersion != c.builtShapeVersion;
+            var resized = !changed && c.SizeFieldsChanged();
             if (!changed && t.Version != c.version)
             {
                 c.version = t.Version;
@@ -606,7 +618,12 @@ public sealed partial class PhysicsSystem : EngineSystem
                 }
             }
 
-            if (changed)
+            if (!changed && resized && ResizeInPlace(b, c))
+            {
+                continue;
+            }
+
+            if (changed || resized)
             {
                 Rebuild(c);
                 k = b.Colliders.IndexOf(c);

@@ -12,13 +12,18 @@ public sealed class Camera : Behaviour
     public Color backgroundColor = new(0.02f, 0.02f, 0.03f);
     public float depth;
 
-    /// <summary>The enabled camera tagged "MainCamera", else the first enabled one.</summary>
+    /// <summary>The running world's enabled camera tagged "MainCamera", else its first enabled one.</summary>
     public static Camera? Main
     {
         get
         {
+            if (World.Current?.FindSystem<RenderSystem>() is not { } system)
+            {
+                return null;
+            }
+
             Camera? first = null;
-            foreach (var c in RenderRegistry.Cameras)
+            foreach (var c in system.Cameras)
             {
                 if (!c.IsActiveAndEnabled)
                 {
@@ -65,7 +70,7 @@ public sealed class Camera : Behaviour
         return (Transform.Position, dir);
     }
 
-    internal override void EngineAwake() => RenderRegistry.Cameras.Add(this);
+    internal override void EngineAwake() => GameObject.World.GetSystem<RenderSystem>().Cameras.Add(this);
 
-    internal override void EngineDestroy() => RenderRegistry.Cameras.Remove(this);
+    internal override void EngineDestroy() => GameObject.World.GetSystem<RenderSystem>().Cameras.Remove(this);
 }

@@ -6,7 +6,7 @@ namespace Encierro.Platform.Rendering;
 /// </summary>
 public sealed class CullingPortal : CullingVolume
 {
-    internal override void EngineAwake() => RenderRegistry.Portals.Add(this);
+    internal override void EngineAwake() => GameObject.World.GetSystem<RenderSystem>().CullingPortals.Add(this);
 
-    internal override void EngineDestroy() => RenderRegistry.Portals.Remove(this);
+    internal override void EngineDestroy() => GameObject.World.GetSystem<RenderSystem>().CullingPortals.Remove(this);
 }

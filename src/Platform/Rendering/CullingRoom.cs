@@ -6,7 +6,7 @@ namespace Encierro.Platform.Rendering;
 /// </summary>
 public sealed class CullingRoom : CullingVolume
 {
-    internal override void EngineAwake() => RenderRegistry.Rooms.Add(this);
+    internal override void EngineAwake() => GameObject.World.GetSystem<RenderSystem>().CullingRooms.Add(this);
 
-    internal override void EngineDestroy() => RenderRegistry.Rooms.Remove(this);
+    internal override void EngineDestroy() => GameObject.World.GetSystem<RenderSystem>().CullingRooms.Remove(this);
 }

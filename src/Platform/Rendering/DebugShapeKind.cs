@@ -6,4 +6,10 @@ internal enum DebugShapeKind
     Line,
     Cylinder,
     Sphere,
+
+    // The 2D layer, in window pixels.
+    Rectangle,
+    RectangleLines,
+    Text,
+    CentredText,
 }

@@ -2,13 +2,9 @@ using Raylib_cs;
 
 namespace Encierro.Platform.Rendering;
 
-/// <summary>Whether a window exists to draw in. Headless code paths never touch the GPU.</summary>
+/// <summary>Drawing calls for full-screen passes. Without a window their images have no GPU side and nothing happens.</summary>
 public static unsafe class Graphics
 {
-    public static bool Available { get; internal set; }
-
-    public static void SetAvailable(bool value) => Available = value;
-
     /// <summary>
     /// Draws the source over the whole destination through the material's shader: the source is
     /// its "_MainTex" (texture0), and its float, colour and texture parameters go by name.
@@ -18,7 +14,7 @@ public static unsafe class Graphics
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(destination);
         ArgumentNullException.ThrowIfNull(material);
-        if (!Available || source.Target is not { } src || destination.Target is not { } dst || ReferenceEquals(source, destination))
+        if (source.Target is not { } src || destination.Target is not { } dst || ReferenceEquals(source, destination))
         {
             return;
         }

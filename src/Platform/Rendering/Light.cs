@@ -14,9 +14,9 @@ public sealed class Light : Behaviour
     /// <summary>Full cone angle of a spot light, in degrees.</summary>
     public float spotAngle = 45f;
 
-    internal override void EngineAwake() => RenderRegistry.Lights.Add(this);
+    internal override void EngineAwake() => GameObject.World.GetSystem<RenderSystem>().Lights.Add(this);
 
-    internal override void EngineDestroy() => RenderRegistry.Lights.Remove(this);
+    internal override void EngineDestroy() => GameObject.World.GetSystem<RenderSystem>().Lights.Remove(this);
 
     /// <summary>
     /// The light as the lit shader takes it, one formula for every kind: position (w 1) or the

@@ -63,7 +63,7 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
-    internal override void EngineAwake() => RenderRegistry.Renderers.Add(this);
+    internal override void EngineAwake() => GameObject.World.GetSystem<RenderSystem>().Renderers.Add(this);
 
-    internal override void EngineDestroy() => RenderRegistry.Renderers.Remove(this);
+    internal override void EngineDestroy() => GameObject.World.GetSystem<RenderSystem>().Renderers.Remove(this);
 }

@@ -1,16 +1,16 @@
 using System.Numerics;
+using Encierro.Platform.Core;
 using Raylib_cs;
 
 namespace Encierro.Platform.Rendering;
 
 /// <summary>Draws the live particles as camera-facing quads after the solid meshes (window only).</summary>
-internal sealed class ParticleDrawer(GpuResources gpu)
+internal sealed class ParticleDrawer(GpuResources gpu, SlotList<ParticleSystem> systems)
 {
     private Texture2D? dot;
 
     public void Draw(Camera cam)
     {
-        var systems = RenderRegistry.Particles;
         if (systems.Count == 0)
         {
             return;

@@ -73,9 +73,9 @@ public sealed class ParticleSystem : Behaviour
     internal Color ColorAt(in Particle p) =>
         Color.Lerp(startColor, endColor, p.Lifetime > 0 ? p.Age / p.Lifetime : 1f);
 
-    internal override void EngineAwake() => RenderRegistry.Particles.Add(this);
+    internal override void EngineAwake() => GameObject.World.GetSystem<RenderSystem>().Particles.Add(this);
 
-    internal override void EngineDestroy() => RenderRegistry.Particles.Remove(this);
+    internal override void EngineDestroy() => GameObject.World.GetSystem<RenderSystem>().Particles.Remove(this);
 
     protected override void OnEnable()
     {

@@ -7,6 +7,13 @@ internal static class ProceduralTextures
 {
     private const int Size = 256;
 
+    /// <summary>Every name <see cref="Make"/> knows.</summary>
+    public static readonly string[] Names =
+    [
+        "white", "checker", "wood", "floorboards", "wallpaper", "wallpaper_red", "tiles", "concrete", "plaster",
+        "brick", "metal", "rust", "grass", "dirt", "fabric", "noise",
+    ];
+
     public static Texture2D? Make(string name) => name switch
     {
         "white" => Fill(name, (_, _) => new Color(1, 1, 1)),

@@ -8,8 +8,11 @@ namespace Encierro.Platform.Rendering;
 /// </summary>
 public sealed class RenderImage
 {
-    internal RenderImage(int width, int height)
+    private readonly IRenderBackend backend;
+
+    internal RenderImage(int width, int height, IRenderBackend backend)
     {
+        this.backend = backend;
         Width = width;
         Height = height;
     }
@@ -20,7 +23,7 @@ public sealed class RenderImage
 
     internal RenderTexture2D? Target { get; private set; }
 
-    /// <summary>Keeps the GPU image at the given size (window only).</summary>
+    /// <summary>Keeps the GPU image at the given size (none without a window).</summary>
     internal void Fit(int width, int height)
     {
         if (Target is { } t && Width == width && Height == height)
@@ -31,20 +34,14 @@ public sealed class RenderImage
         Release();
         Width = width;
         Height = height;
-        if (Graphics.Available)
-        {
-            var rt = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
-            Target = rt;
-        }
+        Target = backend.CreateTarget(width, height);
     }
 
     internal void Release()
     {
         if (Target is { } t)
         {
-            Raylib.UnloadRenderTexture(t);
+            backend.ReleaseTarget(t);
             Target = null;
         }
     }

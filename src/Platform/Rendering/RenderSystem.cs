@@ -10,7 +10,9 @@ namespace Encierro.Platform.Rendering;
 
 /// <summary>
 /// Draws every enabled camera's view of the mesh renderers with the lit shader and fog. Begins
-/// the frame in Draw (later systems draw over it) and shows it in Present. Window host only.
+/// the frame in Draw (later systems draw over it) and shows it in Present. What it draws on is the
+/// host's choice of backend: without a window it still merges the static meshes and runs the
+/// passes, so their state moves as on screen.
 /// </summary>
 public sealed unsafe class RenderSystem : EngineSystem
 {
@@ -21,6 +23,7 @@ public sealed unsafe class RenderSystem : EngineSystem
 
     private readonly List<Camera> cameras = [];
     private readonly DebugDraw debug = new();
+    private readonly IRenderBackend backend;
     private readonly List<Light> lights = [];
     private readonly Dictionary<ShaderProgram, RlMaterial> rlMaterials = [];
     private readonly HashSet<ShaderProgram> usedPrograms = [];
@@ -40,9 +43,9 @@ public sealed unsafe class RenderSystem : EngineSystem
     private ShaderLibrary shaders = null!;
     private MaterialParameters? parameters;
     private ParticleDrawer? particles;
-    private readonly RenderImage imageA = new(1, 1);
-    private readonly RenderImage imageB = new(1, 1);
-    private readonly RoomCulling rooms = new();
+    private readonly RenderImage imageA;
+    private readonly RenderImage imageB;
+    private readonly RoomCulling rooms;
     private readonly StaticBatching batching;
     private readonly Action<Mesh> retireMesh;
     private readonly Comparison<Light> byReach;
@@ -52,18 +55,44 @@ public sealed unsafe class RenderSystem : EngineSystem
     private int warmUpIn;
     private Mesh? primer;
 
+    /// <summary>A renderer that draws nothing: the headless host's.</summary>
     public RenderSystem()
+        : this(NullRenderBackend.Instance)
     {
+    }
+
+    internal RenderSystem(IRenderBackend backend)
+    {
+        this.backend = backend;
+        imageA = new RenderImage(1, 1, backend);
+        imageB = new RenderImage(1, 1, backend);
         retireMesh = m => gpu?.Release(m);
         // Made once: a comparison that captured the eye would be a new closure every frame.
         byReach = (a, b) => Reach(a, sortEye).CompareTo(Reach(b, sortEye));
-        batching = new StaticBatching(rooms);
+        rooms = new RoomCulling(CullingRooms, CullingPortals);
+        batching = new StaticBatching(Renderers, rooms);
     }
 
     public override int Order => 100;
 
+    // What there is to draw in this world, kept as components come and go so the frame never searches.
+    internal SlotList<MeshRenderer> Renderers { get; } = new(static r => ref r.systemSlot);
+
+    internal SlotList<Camera> Cameras { get; } = new(static c => ref c.systemSlot);
+
+    internal SlotList<Light> Lights { get; } = new(static l => ref l.systemSlot);
+
+    internal SlotList<ParticleSystem> Particles { get; } = new(static p => ref p.systemSlot);
+
+    internal SlotList<CullingRoom> CullingRooms { get; } = new(static r => ref r.systemSlot);
+
+    internal SlotList<CullingPortal> CullingPortals { get; } = new(static p => ref p.systemSlot);
+
     /// <summary>Renderers drawn in the last frame, after culling.</summary>
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>What this renderer draws on, chosen by the host.</summary>
+    internal IRenderBackend Backend => backend;
 
     /// <summary>The renderer drawing this frame, for full-screen passes.</summary>
     internal static RenderSystem? Active { get; private set; }
@@ -117,13 +146,22 @@ public sealed unsafe class RenderSystem : EngineSystem
     public (int Meshes, int Textures, int Programs, double Milliseconds) LastWarmUp { get; private set; }
 
     /// <summary>The debug shapes drawn over this frame's view; null where nothing is drawn (no window).</summary>
-    public DebugDraw? Debug => Graphics.Available ? debug : null;
+    public DebugDraw? Debug => backend.Draws ? debug : null;
+
+    // The queue's 2D layer is drawn late in the frame, by a system of its own.
+    protected internal override void Added()
+    {
+        if (World.FindSystem<DebugOverlaySystem>() == null)
+        {
+            World.AddSystem(new DebugOverlaySystem(this));
+        }
+    }
 
     protected internal override void Draw()
     {
         // Also without a window, so what is merged and what is not is the same in tests as on screen.
         batching.Refresh(retireMesh);
-        if (!Graphics.Available)
+        if (!backend.Draws)
         {
             RunEffectsWithoutWindow();
             return;
@@ -135,11 +173,10 @@ public sealed unsafe class RenderSystem : EngineSystem
         }
 
         Active = this;
-        Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Raylib.BeginDrawing();
+        backend.BeginFrame();
         begun = true;
         cameras.Clear();
-        foreach (var c in RenderRegistry.Cameras)
+        foreach (var c in Cameras)
         {
             if (c.IsActiveAndEnabled)
             {
@@ -201,7 +238,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         debug.Clear();
         if (begun)
         {
-            Raylib.EndDrawing();
+            backend.EndFrame();
             begun = false;
         }
     }
@@ -248,7 +285,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         PickLights(eye);
         usedPrograms.Clear();
         queue.Clear();
-        foreach (var r in RenderRegistry.Renderers)
+        foreach (var r in Renderers)
         {
             if (r.BatchedAs != null || !r.IsActiveAndEnabled || r.mesh == null || r.materials.Length == 0)
             {
@@ -307,7 +344,7 @@ public sealed unsafe class RenderSystem : EngineSystem
             DrawnLastFrame++;
         }
 
-        (particles ??= new ParticleDrawer(gpu)).Draw(cam);
+        (particles ??= new ParticleDrawer(gpu, Particles)).Draw(cam);
 
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
@@ -322,32 +359,16 @@ public sealed unsafe class RenderSystem : EngineSystem
         }
 
         var aspect = Screen.Width / (float)Math.Max(1, Screen.Height);
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Projection(cam, aspect));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix));
-        Rlgl.DisableBackfaceCulling();
-        foreach (var s in debug.Shapes)
-        {
-            var c = ToRl(s.Color);
-            switch (s.Kind)
-            {
-                case DebugShapeKind.Triangle:
-                    Raylib.DrawTriangle3D(s.A, s.B, s.C, c);
-                    break;
-                case DebugShapeKind.Line:
-                    Raylib.DrawLine3D(s.A, s.B, c);
-                    break;
-                case DebugShapeKind.Cylinder:
-                    Raylib.DrawCylinderEx(s.A, s.B, s.Radius, s.Radius, 6, c);
-                    break;
-                case DebugShapeKind.Sphere:
-                    Raylib.DrawSphere(s.A, s.Radius, c);
-                    break;
-            }
-        }
+        backend.DrawShapes(debug.Shapes, Projection(cam, aspect), cam.ViewMatrix);
+    }
 
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndMode3D();
+    /// <summary>The queue's 2D layer, over all that is drawn this frame.</summary>
+    internal void DrawOverlay()
+    {
+        if (begun && debug.Overlay.Count > 0)
+        {
+            backend.DrawOverlay(debug.Overlay);
+        }
     }
 
     private static Matrix4x4 Projection(Camera cam, float aspect) =>
@@ -476,7 +497,7 @@ public sealed unsafe class RenderSystem : EngineSystem
     // Without a window the passes still run each frame, so their parameters move as in the game.
     private void RunEffectsWithoutWindow()
     {
-        foreach (var c in RenderRegistry.Cameras)
+        foreach (var c in Cameras)
         {
             if (c.IsActiveAndEnabled && HasEffects(c))
             {
@@ -540,7 +561,7 @@ public sealed unsafe class RenderSystem : EngineSystem
     private void PickLights(Vector3 eye)
     {
         lights.Clear();
-        foreach (var l in RenderRegistry.Lights)
+        foreach (var l in Lights)
         {
             if (l.IsActiveAndEnabled && l.intensity > 0)
             {
@@ -664,7 +685,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         var meshes = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
         var textureSet = new HashSet<Texture2D>(ReferenceEqualityComparer.Instance);
         var materials = new HashSet<Material>(ReferenceEqualityComparer.Instance);
-        foreach (var r in RenderRegistry.Renderers)
+        foreach (var r in Renderers)
         {
             if (r.mesh != null && r.BatchedAs == null)
             {
@@ -737,7 +758,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         }
 
         // The queue and the sets the frame fills keep their size from here on.
-        queue.Capacity = Math.Max(queue.Capacity, RenderRegistry.Renderers.Count * 2 + batching.Batches.Count);
+        queue.Capacity = Math.Max(queue.Capacity, Renderers.Count * 2 + batching.Batches.Count);
         usedPrograms.EnsureCapacity(programs.Count);
         lightMasks.EnsureCapacity(programs.Count);
         rooms.Reserve();

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Color = Encierro.Platform.Core.Color;
 
 namespace Encierro.Platform.Rendering;
@@ -7,7 +6,7 @@ namespace Encierro.Platform.Rendering;
 /// An 8-bit RGB picture without alpha, rows top to bottom: what the screen reads into and what
 /// is encoded as PNG.
 /// </summary>
-public sealed unsafe class RgbImage
+public sealed class RgbImage
 {
     public RgbImage(int width, int height)
     {
@@ -47,35 +46,8 @@ public sealed unsafe class RgbImage
             return;
         }
 
-        if (!Graphics.Available)
-        {
-            for (var row = 0; row < h; row++)
-            {
-                Pixels.AsSpan((((dy + row) * Width) + dx) * 3, w * 3).Clear();
-            }
-
-            return;
-        }
-
-        // Flush the batch first or the last 2D draws are missing.
-        Rlgl.DrawRenderBatchActive();
-        var screen = Raylib.LoadImageFromScreen();
-        try
-        {
-            Raylib.ImageFormat(ref screen, PixelFormat.UncompressedR8G8B8);
-            var src = new ReadOnlySpan<byte>(screen.Data, screen.Width * screen.Height * 3);
-            w = Math.Min(w, screen.Width - sx);
-            h = Math.Min(h, screen.Height - sy);
-            for (var row = 0; row < h; row++)
-            {
-                src.Slice((((sy + row) * screen.Width) + sx) * 3, w * 3)
-                    .CopyTo(Pixels.AsSpan((((dy + row) * Width) + dx) * 3));
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(screen);
-        }
+        // The renderer drawing in this process reads its picture; without one the screen is black.
+        (RenderSystem.Active?.Backend ?? NullRenderBackend.Instance).ReadScreen(this, sx, sy, w, h, dx, dy);
     }
 
     /// <summary>The whole screen at its current size.</summary>

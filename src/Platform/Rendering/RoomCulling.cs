@@ -11,7 +11,7 @@ namespace Encierro.Platform.Rendering;
 /// behind the eye counts as covering the whole view, and each room keeps one rectangle, the union
 /// of the views it is reached by.
 /// </summary>
-internal sealed class RoomCulling
+internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<CullingPortal> cullingPortals)
 {
     /// <summary>Rooms past this many are left out (what lies only in them is drawn as if in no room).</summary>
     public const int MaxRooms = 64;
@@ -38,7 +38,7 @@ internal sealed class RoomCulling
     public void Reserve()
     {
         rooms.Capacity = Math.Max(rooms.Capacity, MaxRooms);
-        portals.Capacity = Math.Max(portals.Capacity, RenderRegistry.Portals.Count);
+        portals.Capacity = Math.Max(portals.Capacity, cullingPortals.Count);
         pending.EnsureCapacity(1024);
     }
 
@@ -47,7 +47,7 @@ internal sealed class RoomCulling
     {
         rooms.Clear();
         portals.Clear();
-        foreach (var r in RenderRegistry.Rooms)
+        foreach (var r in cullingRooms)
         {
             if (r.IsActiveAndEnabled && rooms.Count < MaxRooms)
             {
@@ -55,7 +55,7 @@ internal sealed class RoomCulling
             }
         }
 
-        foreach (var p in RenderRegistry.Portals)
+        foreach (var p in cullingPortals)
         {
             if (!p.IsActiveAndEnabled)
             {

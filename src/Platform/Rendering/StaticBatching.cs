@@ -8,7 +8,7 @@ namespace Encierro.Platform.Rendering;
 /// culling still works cell by cell and room by room. Sources are watched every frame: one shown or hidden remakes
 /// its batch; one moved, or given another mesh or material, leaves the batch and is drawn alone.
 /// </summary>
-internal sealed class StaticBatching(RoomCulling rooms)
+internal sealed class StaticBatching(SlotList<MeshRenderer> renderers, RoomCulling rooms)
 {
     /// <summary>Side of the cells batches are split by, in metres.</summary>
     public const float CellSize = 6f;
@@ -28,7 +28,7 @@ internal sealed class StaticBatching(RoomCulling rooms)
     {
         rooms.Gather();
         var open = new Dictionary<(int, int, int, int, int, ulong), List<StaticBatch>>();
-        foreach (var r in RenderRegistry.Renderers)
+        foreach (var r in renderers)
         {
             if (r.BatchedAs != null || r.GameObject.Scene != scene || !CanMerge(r))
             {

@@ -11,6 +11,9 @@ public sealed class Texture2D : IAsset<Texture2D>
 
     private static readonly ConcurrentDictionary<string, Texture2D> Cache = new();
 
+    // Made textures being made on worker threads; the first to ask makes one not begun yet.
+    private static readonly ConcurrentDictionary<string, Lazy<Texture2D?>> Ahead = new();
+
     public Texture2D(string name, int width, int height, byte[] rgba)
     {
         if (rgba.Length != width * height * 4)
@@ -54,8 +57,25 @@ public sealed class Texture2D : IAsset<Texture2D>
             return t;
         }
 
-        var made = ProceduralTextures.Make(key) ?? LoadFile(key);
+        var made = (Ahead.TryGetValue(key, out var ahead) ? ahead.Value : ProceduralTextures.Make(key)) ?? LoadFile(key);
         return made == null ? null : Cache.GetOrAdd(key, made);
+    }
+
+    /// <summary>
+    /// Makes every made texture on worker threads (each is some 10-20 ms of arithmetic), so the
+    /// first scene's materials find them ready instead of making them in turn at its load. The
+    /// task ends when all are made.
+    /// </summary>
+    public static Task MakeAhead()
+    {
+        var makes = new List<Task>();
+        foreach (var name in ProceduralTextures.Names)
+        {
+            var lazy = Ahead.GetOrAdd(name, n => new Lazy<Texture2D?>(() => ProceduralTextures.Make(n)));
+            makes.Add(Task.Run(() => lazy.Value));
+        }
+
+        return Task.WhenAll(makes);
     }
 
     private static Texture2D? LoadFile(string key)

@@ -1,4 +1,5 @@
 using Encierro.Platform.Core;
+using Encierro.Platform.Rendering;
 
 namespace Encierro.Platform.Services;
 
@@ -113,9 +114,9 @@ public sealed class DesktopAdMediation : EngineSystem, IAdMediation
     protected internal override void Draw()
     {
         var strip = BannerShown && ShowCards;
-        if (strip || cardOpen)
+        if ((strip || cardOpen) && World.FindSystem<RenderSystem>()?.Debug is { } layer)
         {
-            AdPlaceholderPainter.Paint(strip, CardShown, CardSeconds - cardTime);
+            AdPlaceholderPainter.Paint(layer, strip, CardShown, CardSeconds - cardTime);
         }
     }
 

@@ -34,6 +34,7 @@ public sealed class UISystem : EngineSystem
 
     private InputField? focused;
     private UIRenderer? renderer;
+    private RenderSystem? view;
 
     private readonly List<NavigationGroup> groups = [];
     private Selectable? selected;
@@ -771,14 +772,19 @@ public sealed class UISystem : EngineSystem
     private static bool Later(Canvas a, Canvas b) =>
         a.sortingOrder > b.sortingOrder || (a.sortingOrder == b.sortingOrder && a.registration > b.registration);
 
+    // The world's renderer: its backend says whether the interface reaches a picture.
+    private RenderSystem? View => view ??= World.FindSystem<RenderSystem>();
+
+    private bool Draws => View?.Backend.Draws == true;
+
     protected internal override void PrepareDraw()
     {
         MeasureCover();
         // The renderer draws the view only where the interface leaves it open.
-        if (World.FindSystem<RenderSystem>() is { } renderer)
+        if (View is { } v)
         {
-            renderer.ViewCovered = CoversScreen;
-            renderer.ViewOpenPixels = OpenPixels;
+            v.ViewCovered = CoversScreen;
+            v.ViewOpenPixels = OpenPixels;
         }
     }
 
@@ -786,7 +792,7 @@ public sealed class UISystem : EngineSystem
     {
         CoversScreen = false;
         OpenPixels = (0, 0, Screen.Width, Screen.Height);
-        if (!Graphics.Available)
+        if (!Draws)
         {
             return;
         }
@@ -808,7 +814,7 @@ public sealed class UISystem : EngineSystem
 
     protected internal override void Draw()
     {
-        if (!Graphics.Available)
+        if (!Draws)
         {
             return;
         }
@@ -825,10 +831,8 @@ public sealed class UISystem : EngineSystem
 
     protected internal override void Shutdown()
     {
-        if (Graphics.Available)
-        {
-            renderer?.Dispose();
-        }
+        // Made only by a drawing frame, so the window is still there.
+        renderer?.Dispose();
 
         renderer = null;
     }

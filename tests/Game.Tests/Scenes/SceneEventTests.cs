@@ -6,7 +6,7 @@ namespace Encierro.Game.Tests.Scenes;
 
 public class SceneEventTests
 {
-    /// <summary>Every interface event wired in the project's scene files names a method that exists.</summary>
+    /// <summary>Every interface event wired in the project's scene files (fixtures included) names a method that exists.</summary>
     [Fact]
     public void Every_wired_call_in_the_scenes_can_run()
     {
@@ -14,14 +14,9 @@ public class SceneEventTests
         Log.ToStderr = false;
         var problems = new List<string>();
         using var world = new World();
-        foreach (var file in Directory.GetFiles(Path.Combine(world.ContentRoot, "scenes"), "*.json"))
+        TestScenes.Use(world);
+        foreach (var name in SceneFileTests.AllSceneNames(world))
         {
-            var name = Path.GetFileNameWithoutExtension(file);
-            if (name == "build")
-            {
-                continue;
-            }
-
             Assert.True(world.Scenes.LoadNow(name) != null, world.Scenes.LoadError);
             foreach (var control in world.FindAll<Component>(includeInactive: true))
             {

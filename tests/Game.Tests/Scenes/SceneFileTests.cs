@@ -41,24 +41,35 @@ public sealed class SceneFileTests
         return data;
     }
 
+    /// <summary>Every scene there is: the shipped ones, the developer's and this project's fixtures.</summary>
+    internal static List<string> AllSceneNames(World world) =>
+        new[] { Path.Combine(world.ContentRoot, "scenes"), Path.Combine(world.ContentRoot, SceneManager.DeveloperFolder), TestScenes.Folder }
+            .SelectMany(d => Directory.GetFiles(d, "*.json"))
+            .Where(f => Path.GetFileName(f) != "build.json")
+            .Select(Path.GetFileNameWithoutExtension).Select(n => n!).ToList();
+
     [Fact]
-    public void Every_content_scene_loads_without_errors()
+    public void Every_scene_loads_without_errors()
     {
         Log.ToStderr = false;
         using var world = new World();
-        var files = Directory.GetFiles(Path.Combine(world.ContentRoot, "scenes"), "*.json")
-            .Where(f => Path.GetFileName(f) != "build.json").ToList();
-        Assert.NotEmpty(files);
-        foreach (var name in world.Scenes.BuildList)
+        TestScenes.Use(world);
+        var names = AllSceneNames(world);
+        Assert.Contains("test_efectos", names);
+        Assert.Contains("test_idioma", names);
+        foreach (var name in names)
         {
-            Assert.Contains(files, f => Path.GetFileNameWithoutExtension(f) == name);
-        }
-
-        foreach (var f in files)
-        {
-            var scene = world.Scenes.LoadNow(Path.GetFileNameWithoutExtension(f));
+            var scene = world.Scenes.LoadNow(name);
             Assert.True(scene != null, world.Scenes.LoadError);
         }
+    }
+
+    [Fact]
+    public void The_shipped_scene_folder_holds_the_build_list_and_nothing_else()
+    {
+        using var world = new World();
+        var shipped = Directory.GetFiles(Path.Combine(world.ContentRoot, "scenes")).Select(Path.GetFileName).Order(StringComparer.Ordinal);
+        Assert.Equal(world.Scenes.BuildList.Select(n => n + ".json").Append("build.json").Order(StringComparer.Ordinal), shipped);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Encierro.Game.Tests;
 
 /// <summary>
 /// Stages a moment of the psychopath in the real house for a window screenshot: asleep, walking
-/// through the basement door, chasing the player down the hall, knocked out on the floor. It holds
+/// through the basement door or pushing it open, chasing the player down the hall, knocked out on the floor. It holds
 /// the camera on him and freezes him once the moment has come, so the last frame shows it.
 /// </summary>
 internal sealed class DirectorPsicopata(string escena) : EngineSystem
@@ -17,6 +17,7 @@ internal sealed class DirectorPsicopata(string escena) : EngineSystem
     private Jugador? jugador;
     private Vector3 camara;
     private Vector3 mira;
+    private int enPose;
 
     public override int Order => 50;
 
@@ -42,17 +43,35 @@ internal sealed class DirectorPsicopata(string escena) : EngineSystem
                 Llego = frame > 30;
                 break;
             case "puerta":
+            case "pose_puerta":
                 Sostener(new Vector3(16.5f, 0, 1.2f));
                 if (frame == 5)
                 {
                     Ruido(new Vector3(10.5f, 0, 3.5f));
                 }
 
-                camara = new Vector3(10.6f, 1.55f, 2.2f);
-                mira = new Vector3(7.8f, 1.1f, 6.0f);
-                if (!Llego && p.Y > -0.1f && MathF.Abs(p.Z - 5.9f) < 0.3f && MathF.Abs(p.X - 7.8f) < 0.6f)
+                if (escena == "pose_puerta" && enPose > 0)
+                {
+                    // in front of him and to his free hand's side, to see the push
+                    var t = psicopata.Transform;
+                    camara = p + (t.Forward * 2.4f) - (t.Right * 0.5f) + new Vector3(0, 1.6f, 0);
+                    mira = p + (t.Forward * 0.3f) + new Vector3(0, 1.2f, 0);
+                }
+                else if (!Llego)
+                {
+                    camara = new Vector3(10.6f, 1.55f, 2.2f);
+                    mira = new Vector3(7.8f, 1.1f, 6.0f);
+                }
+
+                // walking through it, or pushing it open (well into the door's own pose)
+                enPose = psicopata.animator?.StateName == "Puerta" && !psicopata.animator.InTransition ? enPose + 1 : 0;
+                if (!Llego && (escena == "puerta"
+                        ? p.Y > -0.1f && MathF.Abs(p.Z - 5.9f) < 0.3f && MathF.Abs(p.X - 7.8f) < 0.6f
+                        : enPose > 40))
                 {
                     Congelar();
+                    // the end of the door's pause would walk him on out of the pose
+                    psicopata.CancelInvoke(nameof(Psicopata.reanudar_tras_puerta));
                 }
 
                 break;

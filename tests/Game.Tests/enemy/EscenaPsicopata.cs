@@ -26,7 +26,8 @@ internal sealed class EscenaPsicopata : IDisposable
         Input.Backend = new ScriptedInput();
         World.Scenes.LoadNow("PruebaPsicopata", _ =>
         {
-            Caja("Suelo", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), "PisoAgente", "Piso");
+            Caja("Suelo", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), "PisoAgente", "Piso")
+                .AddComponent<Superficie>().nombre = "Madera";
             Puntos = [Punto("A", new Vector3(-8, 0, 8)), Punto("B", new Vector3(8, 0, 8)), Punto("C", new Vector3(0, 0, -12))];
             Sotano = Punto("Sotano", new Vector3(-15, 0, -15));
             var cuerpo = new GameObject("Jugador") { Layer = Layers.NameToLayer("Jugador"), Tag = "Jugador" };

@@ -2,6 +2,7 @@ using System.Numerics;
 using Encierro.Game.Tests.Scenes;
 using Encierro.Platform.Animation;
 using Encierro.Platform.Core;
+using Encierro.Platform.Physics;
 
 namespace Encierro.Game.Tests;
 
@@ -101,5 +102,40 @@ public sealed class PsicopataCasaTests : IDisposable
         Assert.True(Vector3.Distance(casa.Psicopata.Transform.Position, casa.Jugador.Transform.Position) < 1.25f);
         Assert.Equal(2, casa.Psicopata.GetComponent<Animator>()!.GetInteger("Estado"));
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Cada_suelo_de_la_casa_tiene_sus_pasos()
+    {
+        var pasos = casa.Psicopata.pasos!;
+        var conPasos = pasos.footsteps.Where(f => f.stepSounds.Count >= 2).Select(f => f.SurfaceTag).ToHashSet();
+        var piso = Layers.NameToLayer("PisoAgente");
+        var suelos = casa.World.FindAll<Collider>().Where(c => c.GameObject.Layer == piso && !c.isTrigger).ToList();
+        Assert.NotEmpty(suelos);
+        foreach (var c in suelos)
+        {
+            var s = c.GetComponent<Superficie>();
+            Assert.True(s != null && conPasos.Contains(s.nombre), $"{c.GameObject.Name}: no steps for its surface");
+        }
+
+        (Vector3 Donde, string Superficie)[] lugares =
+        [
+            (new Vector3(11.0f, 0, 3.0f), "Madera"), // hall
+            (new Vector3(3.0f, 0, 3.5f), "Alfombra"), // the living room's rug
+            (new Vector3(4.5f, 0, 8.0f), "Baldosa"), // kitchen
+            (new Vector3(9.0f, -3.0f, 8.0f), "Cemento"), // basement
+            (new Vector3(17.2f, 1.6f, 3.4f), "Escalera"), // stairs up
+            (new Vector3(10.0f, 3.2f, 7.0f), "Madera"), // upper corridor
+            (new Vector3(3.0f, 3.2f, 3.0f), "Alfombra"), // big bedroom
+            (new Vector3(3.0f, 3.2f, 10.0f), "Baldosa"), // bathroom
+        ];
+        var fuente = casa.Psicopata.fuentePasos!;
+        foreach (var (donde, superficie) in lugares)
+        {
+            Assert.True(casa.Psicopata.nav_mesh_agent!.Warp(donde), $"no floor at {donde}");
+            Assert.Equal(superficie, casa.Psicopata.SuperficieTag());
+            pasos.PlayFootstepSounds(fuente);
+            Assert.StartsWith($"footsteps_{superficie.ToLowerInvariant()}_", fuente.clip!.Name);
+        }
     }
 }

@@ -4,7 +4,7 @@ using Encierro.Platform.Rendering;
 namespace Encierro.Game.Tests;
 
 /// <summary>
-/// The psychopath drawn in the window at four moments, kept in the folder ENCIERRO_FOTOS names
+/// The psychopath drawn in the window at five moments, kept in the folder ENCIERRO_FOTOS names
 /// (docs/screenshots holds the ones the README shows); ENCIERRO_ESCENA picks one. Slow under a
 /// software renderer, so it runs only when asked for.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class PsicopataVentanaTests
     public void Se_le_ve_dormido_cruzando_una_puerta_persiguiendo_y_desmayado()
     {
         var solo = Environment.GetEnvironmentVariable("ENCIERRO_ESCENA");
-        foreach (var (escena, cuadros) in new[] { ("dormido", 460), ("puerta", 1500), ("persecucion", 1500), ("desmayado", 460) })
+        foreach (var (escena, cuadros) in new[] { ("dormido", 460), ("puerta", 1500), ("pose_puerta", 1500), ("persecucion", 1500), ("desmayado", 460) })
         {
             if (!string.IsNullOrEmpty(solo) && solo != escena)
             {

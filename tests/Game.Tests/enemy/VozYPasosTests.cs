@@ -131,33 +131,67 @@ public sealed class VozYPasosTests
     [Fact]
     public void Los_pasos_no_repiten_el_ultimo_sonido_y_siguen_al_suelo()
     {
+        // Floors a step apart: each named surface, a stair tagged only, a floor that names nothing.
+        (string Superficie, string Tag, string Clips)[] suelos =
+        [
+            ("Baldosa", "Piso", "footsteps_baldosa_"),
+            ("Cemento", "Piso", "footsteps_cemento_"),
+            ("Alfombra", "Piso", "footsteps_alfombra_"),
+            ("", "Escalera", "footsteps_escalera_"),
+            ("", "Piso", ""),
+        ];
         using var e = new EscenaPsicopata(_ =>
-            EscenaPsicopata.Caja("Escalon", new Vector3(10, 0.1f, 10), new Vector3(4, 0.2f, 4), "PisoAgente", "Escalera"));
+        {
+            for (var i = 0; i < suelos.Length; i++)
+            {
+                var go = EscenaPsicopata.Caja($"Suelo_{i}", new Vector3(4 * i - 8, 0.1f, 10), new Vector3(4, 0.2f, 4),
+                    "PisoAgente", suelos[i].Tag);
+                if (suelos[i].Superficie.Length > 0)
+                {
+                    go.AddComponent<Superficie>().nombre = suelos[i].Superficie;
+                }
+            }
+        });
         var p = e.Psicopata;
         var pasos = p.pasos!;
         var fuente = p.fuentePasos!;
-        Assert.Equal("Piso", p.SuperficieTag());
-        var oidos = new List<string>();
-        for (var i = 0; i < 60; i++)
+        var tramos = new List<(string Esperado, List<string> Oidos)>();
+
+        void Caminar(string esperado, string superficie)
         {
-            pasos.PlayFootstepSounds(fuente);
-            oidos.Add(fuente.clip!.Name);
+            Assert.Equal(superficie, p.SuperficieTag());
+            var oidos = new List<string>();
+            fuente.clip = null;
+            for (var i = 0; i < 60; i++)
+            {
+                pasos.PlayFootstepSounds(fuente);
+                oidos.Add(fuente.clip?.Name ?? "");
+            }
+
+            tramos.Add((esperado, oidos));
         }
 
-        p.nav_mesh_agent!.Warp(new Vector3(10, 0.2f, 10));
-        Assert.Equal("Escalera", p.SuperficieTag());
-        for (var i = 0; i < 60; i++)
+        Caminar("footsteps_madera_", "Madera");
+        for (var i = 0; i < suelos.Length; i++)
         {
-            pasos.PlayFootstepSounds(fuente);
-            oidos.Add(fuente.clip!.Name);
+            p.nav_mesh_agent!.Warp(new Vector3(4 * i - 8, 0.2f, 10));
+            Caminar(suelos[i].Clips, suelos[i].Superficie.Length > 0 ? suelos[i].Superficie : suelos[i].Tag);
         }
 
-        Assert.All(oidos.Take(60), c => Assert.StartsWith("footsteps_piso_", c));
-        Assert.All(oidos.Skip(60), c => Assert.StartsWith("footsteps_escalera_", c));
-        Assert.Equal(8, oidos.Distinct().Count());
-        for (var i = 1; i < oidos.Count; i++)
+        foreach (var (esperado, oidos) in tramos)
         {
-            Assert.NotEqual(oidos[i - 1], oidos[i]);
+            if (esperado.Length == 0)
+            {
+                Assert.All(oidos, c => Assert.Equal("", c));
+                continue;
+            }
+
+            Assert.All(oidos, c => Assert.StartsWith(esperado, c));
+            Assert.Equal(4, oidos.Distinct().Count());
+            for (var i = 1; i < oidos.Count; i++)
+            {
+                Assert.NotEqual(oidos[i - 1], oidos[i]);
+            }
         }
     }
 

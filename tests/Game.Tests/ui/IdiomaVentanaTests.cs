@@ -31,6 +31,7 @@ public sealed class IdiomaVentanaTests : IDisposable
             ScreenshotPath = png,
             Setup = world =>
             {
+                TestScenes.Use(world);
                 Input.Backend = puntero;
                 world.AddSystem(conductor);
             },

@@ -120,13 +120,22 @@ public sealed class PuertaTests
         Assert.True(p.nav_mesh_agent.isStopped);
         Assert.Equal(1.8f, anim.speed);
         Assert.Equal(1, anim.GetInteger("Estado"));
+        e.Segundos(0.3f);
+        Assert.Equal("Puerta", anim.StateName);
 
         e.Segundos(3f, () => !p.nav_mesh_agent.isStopped);
         Assert.InRange(Time.Now - abierta, (velocidad * 0.4f) - 0.05f, (velocidad * 0.4f) + 0.05f);
-        e.Segundos(0.1f);
+        e.Segundos(0.3f);
         Assert.False(p.nav_mesh_agent.isStopped);
         Assert.Equal(caminando, anim.speed);
         Assert.Equal(0, anim.GetInteger("Estado"));
+        Assert.Equal("Caminar", anim.StateName);
+
+        // The same "Estado" 1 without a door is the alert pose, its own clip.
+        p.activar_estado(p.EstadoAlerta!);
+        e.Segundos(0.5f);
+        Assert.Equal(1, anim.GetInteger("Estado"));
+        Assert.Equal("Alerta", anim.StateName);
     }
 
     [Fact]

@@ -71,6 +71,28 @@ public sealed class SoundDecoderTests : IDisposable
     }
 
     [Fact]
+    public async Task Clips_take_the_headers_read_ahead_and_a_damaged_file_is_said_when_its_clip_is_resolved()
+    {
+        kit.Wav("corto", 0.25f);
+        File.WriteAllBytes(Path.Combine(kit.Sounds, "roto.ogg"), File.ReadAllBytes(Tono)[..100]);
+        using var world = kit.World();
+        using (var ahead = new LogLines())
+        {
+            await AudioClip.ProbeAhead(kit.Root);
+            Assert.Empty(ahead.Lines);
+        }
+
+        // Rewritten after the read: the clip is the one read ahead, not read again.
+        kit.Wav("corto", 0.5f);
+        Assert.Equal(0.25f, AudioClip.Resolve("corto")!.Length, 3);
+        Assert.Equal(1.5f, AudioClip.Resolve("tono")!.Length, 3);
+        AudioClip? roto = null;
+        var said = LogLines.During(() => roto = AudioClip.Resolve("roto"));
+        Assert.False(roto!.Playable);
+        Assert.Contains("roto.ogg", Assert.Single(said));
+    }
+
+    [Fact]
     public void Mutated_copies_never_throw_and_never_decode_past_the_cap()
     {
         var source = File.ReadAllBytes(Tono);

@@ -140,6 +140,42 @@ public class SceneFileTests
         Assert.Contains("NoSuchScene", world.Scenes.LoadError);
     }
 
+    /// <summary>
+    /// A name is looked for in content/scenes, then among the developer scenes, then in the folders
+    /// added (a test's fixtures); the first that has it is loaded.
+    /// </summary>
+    [Theory]
+    [InlineData("Shared", "Shared")]
+    [InlineData("Bench", "developer Bench")]
+    [InlineData("Fixture", "fixture Fixture")]
+    [InlineData("Nowhere", null)]
+    public void A_scene_is_found_in_the_first_folder_that_has_it(string name, string? root)
+    {
+        using var folder = new SceneFolder("Boot", "Shared");
+        var fixtures = Path.Combine(folder.Root, "fixtures");
+        void Write(string dir, string scene, string label)
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(Path.Combine(dir, scene + ".json"), $$"""{ "objects": [ { "name": "{{label}} {{scene}}" } ] }""");
+        }
+
+        Write(Path.Combine(folder.Root, SceneManager.DeveloperFolder), "Shared", "developer");
+        Write(Path.Combine(folder.Root, SceneManager.DeveloperFolder), "Bench", "developer");
+        Write(fixtures, "Bench", "fixture");
+        Write(fixtures, "Fixture", "fixture");
+        using var world = TestWorld.WithScene(_ => new GameObject("old"), folder.Root);
+        world.Scenes.AddFolder(fixtures);
+
+        var scene = world.Scenes.LoadNow(name);
+
+        Assert.Equal(root, scene?.RootObjects.Single().Name);
+        if (root == null)
+        {
+            Assert.Equal("Nowhere.json: scene file not found", world.Scenes.LoadError);
+            Assert.Equal("old", world.Scenes.ActiveScene.RootObjects.Single().Name);
+        }
+    }
+
     /// <summary>Names from build.json and --scene never reach outside content/scenes.</summary>
     [Theory]
     [InlineData("../prefabs/Armario")]

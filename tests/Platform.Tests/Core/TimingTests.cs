@@ -136,6 +136,26 @@ public class TimingTests
         Assert.Equal(ints.Take(10), Enumerable.Range(0, 10).Select(_ => Rng.Range(0, 3)));
     }
 
+    [Fact]
+    public void A_forked_generator_repeats_with_the_seed_and_leaves_the_shared_draws_alone()
+    {
+        static (int[] Fork, int[] Second, int[] Shared) Draw()
+        {
+            Rng.Seed(7);
+            var fork = Rng.Fork();
+            var second = Rng.Fork();
+            return ([.. Enumerable.Range(0, 8).Select(_ => fork.Next(100))], [.. Enumerable.Range(0, 8).Select(_ => second.Next(100))],
+                [.. Enumerable.Range(0, 8).Select(_ => Rng.Range(0, 100))]);
+        }
+
+        var a = Draw();
+        var b = Draw();
+        Assert.Equal(a.Fork, b.Fork);
+        Assert.NotEqual(a.Fork, a.Second);
+        Rng.Seed(7);
+        Assert.Equal(Enumerable.Range(0, 8).Select(_ => Rng.Range(0, 100)), a.Shared);
+    }
+
     private sealed class FixedCounter : Behaviour
     {
         public int Steps;

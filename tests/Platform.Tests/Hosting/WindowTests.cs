@@ -6,7 +6,7 @@ namespace Encierro.Platform.Tests.Hosting;
 [Collection("Window")]
 public class WindowTests
 {
-    // A scene of engine parts only: the host's own behaviour needs none of the game's.
+    // A scene of engine parts only (one of this project's fixtures): the host's own behaviour needs none of the game's.
     private const string DemoScene = "DemoSwing";
 
     [WindowFact]
@@ -19,7 +19,7 @@ public class WindowTests
             File.WriteAllText(notAFolder, "");
             RunSummary summary = null!;
             var log = LogLines.During(() =>
-                summary = WindowHost.Run(new HostOptions { Scene = DemoScene, Frames = 3, ScreenshotPath = Path.Combine(notAFolder, "x.png") }));
+                summary = WindowHost.Run(new HostOptions { Scene = DemoScene, Setup = TestScenes.Use, Frames = 3, ScreenshotPath = Path.Combine(notAFolder, "x.png") }));
             Assert.Equal(3, summary.Frames);
             Assert.Single(log, l => l.StartsWith("error: screenshot", StringComparison.Ordinal) && l.Contains("not saved"));
         }
@@ -38,11 +38,10 @@ public class WindowTests
         File.WriteAllText(Path.Combine(root, "shaders", "Standard.fs"), "not a shader");
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.None);
         Raylib_cs.Raylib.InitWindow(320, 200, "no shader");
-        Graphics.SetAvailable(true);
         try
         {
             using var world = new Encierro.Platform.Core.World(root);
-            var renderer = world.AddSystem(new RenderSystem());
+            var renderer = world.AddSystem(new RenderSystem(new RaylibRenderBackend()));
             var log = LogLines.During(() =>
             {
                 renderer.Initialise(root);
@@ -59,7 +58,6 @@ public class WindowTests
         }
         finally
         {
-            Graphics.SetAvailable(false);
             Raylib_cs.Raylib.CloseWindow();
             Directory.Delete(root, true);
         }
@@ -70,7 +68,17 @@ public class WindowTests
     {
         var seen = new FullscreenProbe();
         var script = InputScript.Parse("f11", "5 tap F11\n20 tap F11\n30 quit\n");
-        WindowHost.Run(new HostOptions { Scene = DemoScene, Frames = 30, Script = script, Setup = w => w.AddSystem(seen) });
+        WindowHost.Run(new HostOptions
+        {
+            Scene = DemoScene,
+            Frames = 30,
+            Script = script,
+            Setup = w =>
+            {
+                TestScenes.Use(w);
+                w.AddSystem(seen);
+            },
+        });
         Assert.False(seen.States[3]);
         Assert.True(seen.States[10]);
         Assert.False(seen.States[25]);

@@ -176,6 +176,26 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
+    public void Crouching_and_standing_keep_the_bodys_one_shape_and_casts_meet_each_size()
+    {
+        using var world = Level(() => { }, out var player);
+        Walk(world, player, Vector3.Zero, 10);
+        var shape = Assert.Single(player.shapes);
+        for (var i = 0; i < 40; i++)
+        {
+            // Down in ten frames, up in ten, twice: the centre moves with the height.
+            var low = (i % 20 < 10 ? i % 10 + 1 : 10 - (i % 10) - 1) * 0.1f;
+            player.height = 2f - low;
+            player.center = new Vector3(0, -low / 2, 0);
+            Walk(world, player, Vector3.Zero, 1);
+            Assert.Same(shape, Assert.Single(player.shapes));
+            var top = player.Transform.Position.Y + player.center.Y + (player.height / 2);
+            Assert.True(Encierro.Platform.Physics.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 10f, Layers.GetMask("Player")));
+            Assert.Equal(top, hit.Point.Y, 2);
+        }
+    }
+
+    [Fact]
     public void Tall_capsule_cannot_walk_under_the_low_ceiling()
     {
         using var world = Level(() => Scenes.Box("Ceiling", new Vector3(3, 1.75f, 0), new Vector3(2, 0.5f, 4), "Static"), out var player);

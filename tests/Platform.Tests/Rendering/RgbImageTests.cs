@@ -23,7 +23,7 @@ public sealed class RgbImageTests
     public void A_read_lands_where_asked_clipped_to_screen_and_image(
         int x, int y, int w, int h, int destX, int destY, int expectX, int expectY, int expectW, int expectH)
     {
-        Assert.False(Graphics.Available);
+        Assert.Null(RenderSystem.Active);
         Assert.Equal((1280, 720), (Screen.Width, Screen.Height));
         var image = new RgbImage(10, 10);
         Array.Fill(image.Pixels, (byte)200);

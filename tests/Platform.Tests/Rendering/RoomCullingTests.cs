@@ -53,7 +53,8 @@ public sealed class RoomCullingTests
     {
         cam.Transform.Position = eye;
         cam.Transform.Rotation = MathX.Euler(0, yaw, 0);
-        var culling = new RoomCulling();
+        var system = cam.GameObject.World.GetSystem<RenderSystem>();
+        var culling = new RoomCulling(system.CullingRooms, system.CullingPortals);
         culling.Begin(RenderSystem.ViewProjection(cam, Aspect), eye);
         return culling;
     }

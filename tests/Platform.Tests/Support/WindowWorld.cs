@@ -18,12 +18,11 @@ public sealed class WindowWorld : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, title);
-        Graphics.SetAvailable(true);
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         try
         {
             World = new World();
-            World.AddSystem(new RenderSystem()).Initialise(World.ContentRoot);
+            World.AddSystem(new RenderSystem(new RaylibRenderBackend())).Initialise(World.ContentRoot);
         }
         catch
         {
@@ -76,7 +75,6 @@ public sealed class WindowWorld : IDisposable
 
     private static void Close()
     {
-        Graphics.SetAvailable(false);
         Raylib.CloseWindow();
     }
 }
