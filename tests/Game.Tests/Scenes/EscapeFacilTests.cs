@@ -83,6 +83,7 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
         Cuadros(12);
         Assert.Equal((int)EstadoJuego.NivelDeDificultad.Facil, menu.dificultadCheck.Value);
         Assert.False(menu.bloqueosAdicionalesCheck!.IsOn);
+        Linea($"{cuadro} shot docs/screenshots/facil_00_carpeta.png  # the play folder: Easy, three locks, no extra locks");
         Pulsar(Objeto("Interfaz/Carpeta/Plato/Jugar"), "Play: the intro in the yard");
         Cuadros(() => escena == "EscenaPatio", 120);
         Cuadros(60);
@@ -176,7 +177,7 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
     private static int Demora(string que) => que switch
     {
         "scene EscenaMenu" => 30,
-        "scene EscenaPatio" => 90,
+        "scene EscenaPatio" => 40,
         "scene EscenaJuego" => 60,
         "eyes open" => 20,
         "scene EscenaSalida" => 420,
@@ -348,6 +349,40 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
             guia.IrDerecho(BocaCarbonera + new Vector3(1.2f, 0, 0));
             guia.Tocar(Key.C);
             return Cartera.cartera.objeto_en_mano == item;
+        }
+
+        // Where it lies in view and within reach, standing or crouched.
+        if (guia.DesdeDonde(item, out var agachado) is { } desde)
+        {
+            for (var k = 0; k < 3 && !guia.Ir(desde); k++)
+            {
+                if (guia.Interrumpido)
+                {
+                    return false;
+                }
+            }
+
+            if (agachado)
+            {
+                guia.Tocar(Key.C);
+            }
+
+            var alcanzado = guia.Usar(item);
+            if (agachado)
+            {
+                guia.Tocar(Key.C);
+                guia.Esperar(20);
+            }
+
+            if (alcanzado && Cartera.cartera.objeto_en_mano == item)
+            {
+                return true;
+            }
+
+            if (guia.Interrumpido)
+            {
+                return false;
+            }
         }
 
         Assert.True(NavMesh.SamplePosition(p, out var hit, 2f), $"no floor near {item.Name} at {p}");

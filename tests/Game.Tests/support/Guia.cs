@@ -342,6 +342,66 @@ internal sealed class Guia
         return false;
     }
 
+    /// <summary>
+    /// A floor point from which the element lies under the view within reach, nothing between
+    /// (standing, or else crouched), the nearest to walk to; null when the guide finds none.
+    /// </summary>
+    public Vector3? DesdeDonde(Elemento elemento, out bool agachado)
+    {
+        agachado = false;
+        var blanco = elemento.GetComponentInChildren<Collider>() is { } c ? c.WorldBounds.Center : elemento.Transform.Position;
+        var de_pie = cuerpo.IsCrouching() ? 1.6f : camara.Position.Y - Pies.Y;
+        var mascara = Layers.GetMask("Estatico", "Elemento", "ElementoConColision", "Hueso");
+        var ruta = new List<Vector3>();
+        Vector3? mejor = null;
+        var largo = float.MaxValue;
+        if (!NavMesh.SamplePosition(blanco, out var bajo, 2.5f))
+        {
+            return null;
+        }
+
+        var suelo = bajo.position.Y;
+        foreach (var alto in new[] { de_pie, de_pie - 0.85f })
+        {
+            for (var r = 0.6f; r <= 1.45f; r += 0.4f)
+            {
+                for (var a = 0; a < 360; a += 30)
+                {
+                    var lado = new Vector3(MathF.Sin(a * MathX.Deg2Rad), 0, MathF.Cos(a * MathX.Deg2Rad));
+                    if (!NavMesh.SamplePosition(new Vector3(blanco.X, suelo, blanco.Z) + (lado * r), out var hit, 0.3f)
+                        || MathF.Abs(hit.position.Y - suelo) > 0.3f)
+                    {
+                        continue;
+                    }
+
+                    var ojo = hit.position + new Vector3(0, alto, 0);
+                    var d = blanco - ojo;
+                    if (d.Length() > 1.9f || !Physics.Raycast(ojo, Vector3.Normalize(d), out var visto, 2f, mascara)
+                        || !visto.Collider.Transform.IsChildOf(elemento.Transform))
+                    {
+                        continue;
+                    }
+
+                    Trazar(Pies, hit.position, ruta);
+                    var l = Largo(ruta) + (Plano(ruta[^1] - hit.position).Length() * 10f);
+                    if (ruta.Count >= 2 && l < largo)
+                    {
+                        largo = l;
+                        mejor = hit.position;
+                        agachado = alto < de_pie;
+                    }
+                }
+            }
+
+            if (mejor != null)
+            {
+                return mejor;
+            }
+        }
+
+        return mejor;
+    }
+
     /// <summary>Looks at an element and presses "e" on it.</summary>
     public bool Usar(Elemento elemento, Vector3? punto = null)
     {
@@ -587,6 +647,11 @@ internal sealed class Guia
         Aviso?.Invoke(FormattableString.Invariant(
             $"{(destino == null ? "gets away from him" : "waits for him to pass")}: at {Pies.X:0.0} {Pies.Y:0.0} {Pies.Z:0.0}, he is {Lejania(el!.Transform.Position, Pies):0.0} away in {el.estado_actual?.GetType().Name}{(el.persiguiendo ? " after the player" : "")}"));
         Tecla(Key.C, false);
+        if (cuerpo.IsCrouching() && cuerpo.CanStand())
+        {
+            Tocar(Key.C);
+        }
+
         var calma = 0;
         Vector3? refugio = null;
         for (var t = 0; t < 60 * 40 && calma < 90 && jugador is not { muerto: true };)
