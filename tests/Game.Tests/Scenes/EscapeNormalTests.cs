@@ -22,7 +22,7 @@ namespace Encierro.Game.Tests.Scenes;
 public sealed class EscapeNormalTests(ITestOutputHelper salida)
 {
     // The game's chance (the tools' places, his patrol, his voice) is seeded; ENCIERRO_SEMILLA plays another.
-    private const int Semilla = 23;
+    private const int Semilla = 10;
 
     // Standing places in front of the things the route uses.
     private static readonly Vector3 FrenteAlCuadro = new(4.8f, 0, 1.4f);
