@@ -45,12 +45,16 @@ internal static class HousePsicopataRun
             world.RunFrames(30, 1f / 60f);
             Console.WriteLine($"house-psicopata: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {Environment.ProcessorCount} cores, " +
                 $"{frames} frames a sample, load average {LoadAverage()}");
-            Console.WriteLine("| he walks | FPS | ms | drawn |");
-            Console.WriteLine("|---|---|---|---|");
-            double inView = 0, outOfView = 0;
+            // The process's processor time (our threads and the software rasteriser's) moves less
+            // with the machine's load than the clock does.
+            Console.WriteLine("| he walks | FPS | ms | processor ms | drawn |");
+            Console.WriteLine("|---|---|---|---|---|");
+            double inView = 0, outOfView = 0, cpuIn = 0, cpuOut = 0;
+            using var process = Process.GetCurrentProcess();
             for (var sample = 0; sample < 4; sample++)
             {
-                var visto = sample % 2 == 1;
+                // out, in, in, out: a drift over the run (warming up, the machine's load) falls on both alike
+                var visto = sample is 1 or 2;
                 var puntos = visto ? Hall : Basement;
                 psicopata.resetear_posicion(puntos[0]);
                 var siguiente = 1;
@@ -62,25 +66,32 @@ internal static class HousePsicopataRun
                     Caminar(world, psicopata, ruido, puntos, ref siguiente, 1);
                 }
 
+                process.Refresh();
+                var cpu0 = process.TotalProcessorTime;
                 var started = Stopwatch.GetTimestamp();
                 Caminar(world, psicopata, ruido, puntos, ref siguiente, frames);
                 var s = Stopwatch.GetElapsedTime(started).TotalSeconds;
+                process.Refresh();
+                var cpu = (process.TotalProcessorTime - cpu0).TotalSeconds;
                 if (visto)
                 {
                     inView += s;
+                    cpuIn += cpu;
                 }
                 else
                 {
                     outOfView += s;
+                    cpuOut += cpu;
                 }
 
                 var ms = s * 1000 / frames;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"| {(visto ? "in the hall, in view" : "in the basement, out of view")} | {1000 / ms:F0} | {ms:F2} | {renderer.DrawnLastFrame} |"));
+                    $"| {(visto ? "in the hall, in view" : "in the basement, out of view")} | {1000 / ms:F0} | {ms:F2} | {cpu * 1000 / frames:F2} | {renderer.DrawnLastFrame} |"));
             }
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"in view {2.0 * frames / inView:F0} FPS, out of view {2.0 * frames / outOfView:F0} FPS, ratio {inView / outOfView:F2}"));
+                $"in view {2.0 * frames / inView:F0} FPS, out of view {2.0 * frames / outOfView:F0} FPS, ratio {inView / outOfView:F2}; " +
+                $"processor time a frame in view {cpuIn * 500 / frames:F2} ms, out of view {cpuOut * 500 / frames:F2} ms, ratio {cpuIn / cpuOut:F2}"));
             return Log.ErrorCount == 0 ? 0 : 1;
         }
         finally

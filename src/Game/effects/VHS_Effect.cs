@@ -19,6 +19,10 @@ public sealed class VHS_Effect : Behaviour, IImageEffect
     public float _adjustLines = 2f;
     public Color _scanLinesColor = new(0, 0, 0, 0);
 
+    // The jitter has a generator of its own: drawn only when a frame is drawn, it must not move the
+    // game's chance, or a scripted run would go one way in the window and another without it.
+    private readonly Random azar = new(1);
+
     protected override void Start() => _VHS_Material!.SetFloat("_OffsetPosY", _verticalOffset);
 
     public void OnRenderImage(RenderImage source, RenderImage destination)
@@ -44,26 +48,28 @@ public sealed class VHS_Effect : Behaviour, IImageEffect
 
         m.SetFloat("_OffsetDistortion", _OffsetDistortion);
         m.SetFloat("_OffsetColor", offsetColor);
-        m.SetFloat("_OffsetNoiseX", Rng.Range(0f, 0.6f));
+        m.SetFloat("_OffsetNoiseX", Entre(0f, 0.6f));
         m.SetTexture("_SecondaryTex", _VHSNoise);
-        m.SetFloat("_OffsetNoiseY", m.GetFloat("_OffsetNoiseY") + Rng.Range(-0.03f, 0.03f));
+        m.SetFloat("_OffsetNoiseY", m.GetFloat("_OffsetNoiseY") + Entre(-0.03f, 0.03f));
         m.SetFloat("_Intensity", _textureIntensity);
         m.SetFloat("_OffsetPosY", desplazamiento_vertical(_verticalOffset));
     }
 
-    private static float desplazamiento_vertical(float v)
+    private float Entre(float min, float max) => min + ((max - min) * (float)azar.NextDouble());
+
+    private float desplazamiento_vertical(float v)
     {
         if (v > 0)
         {
-            return v - Rng.Range(0f, v);
+            return v - Entre(0f, v);
         }
 
         if (v < 0)
         {
-            return v + Rng.Range(0f, -v);
+            return v + Entre(0f, -v);
         }
 
         // Still tape, with a rare one-frame jump.
-        return Rng.Range(0, 150) == 1 ? Rng.Range(-0.5f, 0.5f) : 0f;
+        return azar.Next(0, 150) == 1 ? Entre(-0.5f, 0.5f) : 0f;
     }
 }

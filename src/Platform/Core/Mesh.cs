@@ -82,7 +82,7 @@ public sealed class Mesh : IAsset<Mesh>
         return this;
     }
 
-    private Mesh With(Mesh coarse)
+    internal Mesh With(Mesh coarse)
     {
         Coarse = coarse;
         return this;

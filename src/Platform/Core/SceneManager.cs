@@ -129,10 +129,13 @@ public sealed class SceneManager
     }
 
     /// <summary>
-    /// Blocks until the background read under way, if any, has finished, so that the next frame
-    /// switches its scene in: a scripted run then loads on the same frame every time.
+    /// When set (scripted runs), a scene read in the background is waited for at the end of the
+    /// frame that started it and comes in there: the same frame every run, however fast the disk
+    /// or the frame. Unset, it comes in at the end of the first frame that finds it read.
     /// </summary>
-    public void WaitForBackgroundLoad()
+    public bool WaitForBackgroundLoads { get; set; }
+
+    private void WaitForBackgroundLoad()
     {
         try
         {
@@ -140,7 +143,7 @@ public sealed class SceneManager
         }
         catch (AggregateException)
         {
-            // A failed read is reported when the frame loop takes it up.
+            // A failed read is reported just below, as any other.
         }
     }
 
@@ -188,6 +191,11 @@ public sealed class SceneManager
             {
                 LoadNow(p.Name);
             }
+        }
+
+        if (WaitForBackgroundLoads)
+        {
+            WaitForBackgroundLoad();
         }
 
         if (background is { Task.IsCompleted: true } op)

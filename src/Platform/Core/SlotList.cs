@@ -18,8 +18,6 @@ internal sealed class SlotList<T>(SlotOf<T> slotOf)
     /// <summary>Items in the list, holes not counted.</summary>
     public int Count => end - holes;
 
-    public bool Contains(T item) => slotOf(item) >= 0;
-
     /// <summary>Adds at the end; false when the item is in already.</summary>
     public bool Add(T item)
     {
@@ -76,15 +74,6 @@ internal sealed class SlotList<T>(SlotOf<T> slotOf)
         Array.Clear(items, 0, end);
         end = 0;
         holes = 0;
-    }
-
-    /// <summary>Room for this many items without growing.</summary>
-    public void EnsureCapacity(int capacity)
-    {
-        if (capacity > items.Length)
-        {
-            Array.Resize(ref items, capacity);
-        }
     }
 
     /// <summary>Walks the items in order; a struct, so a walk allocates nothing.</summary>

@@ -76,8 +76,20 @@ public sealed class World : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Takes a system in. One of each type: components reach theirs by type (and make it when there
+    /// is none yet), so a second one would be handed nothing.
+    /// </summary>
     public T AddSystem<T>(T system) where T : EngineSystem
     {
+        foreach (var s in systems)
+        {
+            if (s.GetType() == system.GetType())
+            {
+                throw new InvalidOperationException($"this world has a {s.GetType().Name} already: a host adds its own before anything that uses one is made");
+            }
+        }
+
         system.World = this;
         var i = 0;
         while (i < systems.Count && systems[i].Order <= system.Order)

@@ -25,12 +25,6 @@ public static class HeadlessHost
                 break;
             }
 
-            if (options.Script != null)
-            {
-                // As in the window: a scene read in the background comes in on the same frame.
-                world.Scenes.WaitForBackgroundLoad();
-            }
-
             world.Frame(options.FrameTime);
             Log.Flush();
         }
@@ -42,8 +36,10 @@ public static class HeadlessHost
     {
         if (options.Script != null)
         {
-            // A scripted run is the same run every time, thrown items included.
+            // A scripted run is the same run every time, thrown items included, and a scene read
+            // in the background comes in on the same frame.
             Rng.Seed(0);
+            world.Scenes.WaitForBackgroundLoads = true;
         }
 
         var scene = options.Scene;

@@ -107,13 +107,7 @@ public static class WindowHost
                 }
 
                 var dt = clock.NextFrameTime();
-                // A scripted run is the same run every time: each frame takes the set frame time,
-                // and a scene read in the background comes in on the same frame.
-                if (scripted != null)
-                {
-                    world.Scenes.WaitForBackgroundLoad();
-                }
-
+                // A scripted run is the same run every time: each frame takes the set frame time.
                 world.Frame(scripted != null ? options.FrameTime : options.Frames > 0 ? Math.Min(dt, options.FrameTime * 2) : dt);
                 ran++;
                 Log.Flush();

@@ -27,6 +27,8 @@ public sealed class MeshGroup : Behaviour
 
         Material? look = null;
         var builder = new MeshBuilder();
+        // Also merged from the parts' coarse shapes, drawn when the group is small on the screen.
+        var coarse = new MeshBuilder();
         Matrix4x4.Invert(Transform.WorldMatrix, out var toHost);
         foreach (var part in parts)
         {
@@ -46,19 +48,8 @@ public sealed class MeshGroup : Behaviour
             var m = part.Transform.WorldMatrix * toHost;
             Matrix4x4.Invert(m, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);
-            var first = builder.VertexCount;
-            for (var i = 0; i < mesh.Vertices.Length; i++)
-            {
-                var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
-                builder.Add(Vector3.Transform(mesh.Vertices[i], m), n.LengthSquared() > 0 ? Vector3.Normalize(n) : n, mesh.UVs[i]);
-            }
-
-            var idx = mesh.Indices;
-            for (var i = 0; i + 2 < idx.Length; i += 3)
-            {
-                builder.Triangle(first + idx[i], first + idx[i + 1], first + idx[i + 2]);
-            }
-
+            Append(builder, mesh, m, normalMatrix);
+            Append(coarse, mesh.Coarse ?? mesh, m, normalMatrix);
             part.Enabled = false;
             GameObject.Destroy(part);
             Merged++;
@@ -69,7 +60,23 @@ public sealed class MeshGroup : Behaviour
             return;
         }
 
-        host.mesh = builder.Build(GameObject.Name);
+        host.mesh = builder.Build(GameObject.Name).With(coarse.Build(GameObject.Name));
         host.materials = [look];
+    }
+
+    private static void Append(MeshBuilder to, Mesh mesh, Matrix4x4 m, Matrix4x4 normalMatrix)
+    {
+        var first = to.VertexCount;
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+            to.Add(Vector3.Transform(mesh.Vertices[i], m), n.LengthSquared() > 0 ? Vector3.Normalize(n) : n, mesh.UVs[i]);
+        }
+
+        var idx = mesh.Indices;
+        for (var i = 0; i + 2 < idx.Length; i += 3)
+        {
+            to.Triangle(first + idx[i], first + idx[i + 1], first + idx[i + 2]);
+        }
     }
 }

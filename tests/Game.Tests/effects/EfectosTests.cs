@@ -44,6 +44,21 @@ public sealed class EfectosTests : IDisposable
     }
 
     [Fact]
+    public void La_cinta_no_toca_el_azar_del_juego_que_solo_se_dibuja_con_ventana()
+    {
+        var cinta = Cinta(0.076f);
+        Rng.Seed(5);
+        var esperado = Rng.Range(0, int.MaxValue);
+        Rng.Seed(5);
+        for (var i = 0; i < 50; i++)
+        {
+            cinta.preparar_material();
+        }
+
+        Assert.Equal(esperado, Rng.Range(0, int.MaxValue));
+    }
+
+    [Fact]
     public void Sin_salto_la_cinta_queda_quieta_salvo_un_cuadro_de_cada_150_mas_o_menos()
     {
         var cinta = Cinta(0);

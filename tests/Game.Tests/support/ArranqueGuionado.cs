@@ -5,7 +5,8 @@ namespace Encierro.Game.Tests;
 
 /// <summary>
 /// The game as the host starts a scripted run: every input from the script, the touch controls
-/// off, through the boot scene. Seeded like the host unless the test plays its own chance.
+/// off, through the boot scene, scenes read in the background coming in on the frame that asked
+/// for them. Seeded like the host unless the test plays its own chance.
 /// </summary>
 internal static class ArranqueGuionado
 {
@@ -23,6 +24,8 @@ internal static class ArranqueGuionado
         {
             Rng.Seed(0);
         }
+
+        world.Scenes.WaitForBackgroundLoads = true;
 
         world.Scenes.LoadNow(world.Scenes.BuildList[0]);
         return world;

@@ -117,18 +117,17 @@ public class SceneFileTests
     [Theory]
     [InlineData("Second", "Second", 0)]
     [InlineData("../outside", "Test", 1)]
-    public void Waiting_for_a_background_load_brings_it_in_on_the_next_frame(string name, string active, int errors)
+    public void Told_to_wait_a_background_load_comes_in_at_the_end_of_the_frame_that_asked(string name, string active, int errors)
     {
         using var folder = new SceneFolder("Boot", "Second");
         using var world = TestWorld.WithScene(_ => new GameObject("old"), folder.Root);
         using var log = new LogLines();
+        world.Scenes.WaitForBackgroundLoads = true;
         var op = world.Scenes.LoadInBackground(name);
-        world.Scenes.WaitForBackgroundLoad();
         world.Frame(0.01f);
         Assert.True(op.IsDone);
         Assert.Equal(active, world.Scenes.ActiveScene.Name);
         Assert.Equal(errors, log.Lines.Count(l => l.Contains("is not a scene name")));
-        world.Scenes.WaitForBackgroundLoad();
     }
 
     [Fact]

@@ -57,6 +57,8 @@ public sealed class MeshGroupTests
         Assert.Equal(armMesh.Vertices.Length + handMesh.Vertices.Length, mesh.Vertices.Length);
         Assert.Equal(armMesh.Indices.Length + handMesh.Indices.Length, mesh.Indices.Length);
         Assert.Same(Skin, host.SharedMaterial);
+        // Far away it is drawn from the parts' coarse shapes (the box has none: itself).
+        Assert.Equal(armMesh.Coarse!.Vertices.Length + handMesh.Vertices.Length, mesh.Coarse!.Vertices.Length);
 
         // Each merged vertex, drawn at the group's place, is where the part's own vertex was, its
         // normal the part's normal turned the same way (the hand is scaled unevenly and rotated).

@@ -78,4 +78,19 @@ public sealed class RenderListsTests
         a.MakeCurrent();
         Assert.Null(Camera.Main);
     }
+
+    [Fact]
+    public void A_second_renderer_in_a_world_is_refused_and_the_first_keeps_its_renderers()
+    {
+        using var world = TestWorld.Create();
+        // Made on demand by the first thing that draws, as a host that adds its own too late would find.
+        world.Scenes.LoadNow("T", _ => new GameObject("box").AddComponent<MeshRenderer>());
+
+        var first = world.FindSystem<RenderSystem>();
+
+        Assert.Throws<InvalidOperationException>(() => world.AddSystem(new RenderSystem()));
+        Assert.Single(world.Systems, s => s is RenderSystem);
+        Assert.Same(first, world.GetSystem<RenderSystem>());
+        Assert.Equal("box", Names(world).Split(", ")[0]);
+    }
 }

@@ -44,6 +44,8 @@ public sealed class WindowOverlayLayerTests
         world.RunFrames(3, 1f / 60);
 
         var shot = capture.Shot ?? throw new InvalidOperationException("nothing captured");
+        // The card's rectangle, outline and three lines, the notice's band and two lines: this frame's only.
+        Assert.Equal(8, capture.Queued);
         WindowWorld.Save(shot, "overlay-layer.png");
         // The interface's grey sheet where neither lies.
         var sheetColour = shot.GetPixel(300, 600);
@@ -63,6 +65,12 @@ public sealed class WindowOverlayLayerTests
 
         public RgbImage? Shot { get; private set; }
 
-        protected internal override void Draw() => Shot = RgbImage.FromScreen();
+        public int Queued { get; private set; }
+
+        protected internal override void Draw()
+        {
+            Queued = World.FindSystem<RenderSystem>()!.Debug!.Overlay.Count;
+            Shot = RgbImage.FromScreen();
+        }
     }
 }
