@@ -50,6 +50,12 @@ internal sealed class PhysicsBody
 
     public int JointCount;
 
+    /// <summary>Where a continuous body's centre was when the step began.</summary>
+    public Vector3 StepStart;
+
+    /// <summary>The middle of its shapes in body space, the point that continuous guard follows.</summary>
+    public Vector3 GuardCentre;
+
     public Collider? ColliderOf(RigidBodyShape shape)
     {
         if (Colliders.Count == 1)

@@ -136,7 +136,9 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void RunStep(float dt)
     {
         Sync(dt);
+        MarkGuarded();
         Jitter.Step(dt, false);
+        CheckGuarded();
         StepCount++;
         WriteBack();
         FindTriggerOverlaps();

@@ -219,11 +219,7 @@ internal sealed class Guia
                 // The path knows nothing of an open door's leaf: held up by one, step back and aside.
                 if (adelante && Plano(Pies - marca).Length() < 0.1f)
                 {
-                    if (!RodearHoja(ruta[siguiente]))
-                    {
-                        Rodear(rodeos++ % 2 == 0 ? Key.D : Key.A);
-                    }
-
+                    Rodear(rodeos++ % 2 == 0 ? Key.D : Key.A);
                     ruta.Clear();
                     Trazar(Pies, destino, ruta);
                     siguiente = 1;
@@ -257,48 +253,6 @@ internal sealed class Guia
         }
 
         return Plano(Pies - destino).Length() < 0.5f;
-    }
-
-    /// <summary>
-    /// Held up by an open door's leaf standing between the player and the next corner of the path:
-    /// round the leaf's free end to its other side. False when no leaf stands in the way.
-    /// </summary>
-    private bool RodearHoja(Vector3 siguiente)
-    {
-        foreach (var puerta in world.FindAll<Puerta>())
-        {
-            if (!puerta.esta_abierta || puerta.colisionador == null)
-            {
-                continue;
-            }
-
-            var bisagra = puerta.Transform.Position;
-            var punta = puerta.Transform.TransformPoint(new Vector3(puerta.colisionador.center.X * 2, 0, 0));
-            if (MathF.Abs(bisagra.Y - Pies.Y) > 1f)
-            {
-                continue;
-            }
-
-            var hoja = Plano(punta - bisagra);
-            var largo = hoja.Length();
-            var a = Vector3.Normalize(hoja);
-            var normal = new Vector3(-a.Z, 0, a.X);
-            var rel = Plano(Pies - bisagra);
-            var aLo = Vector3.Dot(rel, a);
-            var lado = Vector3.Dot(rel, normal);
-            var otro = Vector3.Dot(Plano(siguiente - bisagra), normal);
-            if (aLo < -0.3f || aLo > largo + 0.3f || MathF.Abs(lado) > 0.8f || MathF.Sign(lado) == MathF.Sign(otro))
-            {
-                continue;
-            }
-
-            var s = MathF.Sign(lado);
-            IrDerecho(new Vector3(punta.X, Pies.Y, punta.Z) + a * 0.6f + normal * s * 0.45f, 240);
-            IrDerecho(new Vector3(punta.X, Pies.Y, punta.Z) + a * 0.6f - normal * s * 0.45f, 240);
-            return true;
-        }
-
-        return false;
     }
 
     private void Rodear(Key lado)
@@ -581,7 +535,7 @@ internal sealed class Guia
             return true;
         }
 
-        if (evadiendo || !Suelto)
+        if (evadiendo || !Despierto)
         {
             return false;
         }
@@ -613,9 +567,6 @@ internal sealed class Guia
     // there, and is let go where he stands.
     private bool Despierto => el is { desmayado: false } && (!el.inactivo || Capturas > 0) && el.GameObject.ActiveInHierarchy
         && jugador is not { muerto: true };
-
-    // Awake, or held in the basement after a capture and soon free again: a way past him is no way.
-    private bool Suelto => Despierto || (el is { inmovil: true, desmayado: false, inactivo: false } && el.GameObject.ActiveInHierarchy);
 
     // He is after the player, or heads for a noise where the player is.
     private bool VieneAMi => el != null && el.estado_actual == el.EstadoPersecucion
@@ -683,7 +634,7 @@ internal sealed class Guia
     }
 
     private bool Calmado(Vector3? destino) =>
-        !Suelto || (!VieneAMi && !ALaVista(Pies, 50f, 14f) && Lejania(el!.Transform.Position, Pies) > 5f
+        !Despierto || (!VieneAMi && !ALaVista(Pies, 50f, 14f) && Lejania(el!.Transform.Position, Pies) > 5f
                        && (destino is not { } d || !CaminoPeligroso(d)));
 
     /// <summary>

@@ -219,4 +219,77 @@ public sealed class RigidbodyTests
             Assert.True(Vector3.Dot(n, mid - centre) > 0);
         }
     }
+
+    [Theory]
+    [InlineData(-1.6f)]
+    [InlineData(-0.8f)]
+    [InlineData(-3f)]
+    [InlineData(-0.3f)]
+    public void A_thin_light_continuous_body_thrown_at_a_floor_with_spin_stays_on_it(float pitch)
+    {
+        // A key: thin, light, its collider set off from its origin, thrown at 5 with a spin of
+        // whole turns a second. The first touch spins it up and the next step used to find it
+        // inside the boards (then under them).
+        var through = new List<string>();
+        foreach (var w in Spins())
+        {
+            Rigidbody? key = null;
+            using var world = Scenes.Load(() =>
+            {
+                Scenes.Box("Floor", new Vector3(14, -0.1f, 1), new Vector3(40, 0.2f, 40), "Static");
+                var go = Scenes.Box("Key", new Vector3(14.3f, 1.5f, 1), new Vector3(0.1675f, 0.012f, 0.055f));
+                go.GetComponent<BoxCollider>()!.center = new Vector3(0.0001f, 0.006f, 0);
+                key = Scenes.Body(go, 0.05f, kinematic: true);
+                go.SetActive(false);
+            });
+            world.RunFrames(3, 1f / 60f);
+
+            // Released as an item leaves the hand.
+            key!.GameObject.SetActive(true);
+            key.isKinematic = false;
+            key.collisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+            key.Velocity = Vector3.Normalize(new Vector3(1, pitch, 0)) * 5f;
+            key.AngularVelocity = w;
+            world.RunFrames(180, 1f / 60f);
+            if (key.Transform.Position.Y < -0.02f)
+            {
+                through.Add($"{w}: {key.Transform.Position}");
+            }
+        }
+
+        Assert.Empty(through);
+    }
+
+    private static IEnumerable<Vector3> Spins()
+    {
+        int[] turns = [-3, -1, 0, 2];
+        foreach (var x in turns)
+        {
+            foreach (var y in turns)
+            {
+                foreach (var z in turns)
+                {
+                    yield return new Vector3(x, y, z);
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_continuous_body_still_passes_what_it_does_not_meet(bool trigger, bool ignored)
+    {
+        Rigidbody? ball = null;
+        using var world = Scenes.Load(() =>
+        {
+            Scenes.Box("Floor", new Vector3(0, -0.1f, 0), new Vector3(10, 0.2f, 10), "Walkable", trigger);
+            ball = Scenes.Body(Scenes.Box("Ball", new Vector3(0, 1, 0), new Vector3(0.05f, 0.05f, 0.05f), "Item"), 0.05f);
+            ball.collisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+            ball.Velocity = new Vector3(0, -5, 0);
+        });
+        world.GetSystem<PhysicsSystem>().IgnoreLayerCollision(Scenes.Layer("Item"), Scenes.Layer("Walkable"), ignored);
+        world.RunFrames(60, 1f / 60f);
+        Assert.True(ball!.Transform.Position.Y < -1f, $"ball at {ball.Transform.Position}");
+    }
 }
