@@ -61,16 +61,17 @@ public sealed class FacilVentanaTests(ITestOutputHelper salida) : IDisposable
         Assert.Equal(sinVentana, enVentana);
         Assert.InRange(enVentana.Count(l => l.StartsWith("jugador: caught", StringComparison.Ordinal)), 0, 4);
 
-        // Each picture is there and shows something: not a black frame.
+        // Each picture is there and shows something: not a black frame (the hour over shut eyes is
+        // only its text).
         foreach (var n in nombres)
         {
             var ruta = Path.Combine(fotos, n);
             Assert.True(File.Exists(ruta), $"no picture {n}");
             var img = PngCodec.Decode(ruta, File.ReadAllBytes(ruta))!;
             var claros = 0;
-            for (var y = 0; y < img.Height; y += 16)
+            for (var y = 0; y < img.Height; y += 4)
             {
-                for (var x = 0; x < img.Width; x += 16)
+                for (var x = 0; x < img.Width; x += 4)
                 {
                     var c = img.GetPixel(x, y);
                     claros += c.R + c.G + c.B > 0.15f ? 1 : 0;
