@@ -310,15 +310,19 @@ def rects_minus(x0, x1, z0, z1, holes):
     return rects
 
 
-def surface(name):
-    """What a floor is made of, for the psychopath's steps; the tag stays "Piso" or "Escalera"."""
-    return [{"type": "Superficie", "fields": {"nombre": name}}]
+def surface(name, zones=()):
+    """What a floor is made of, for the psychopath's steps, and the parts of it made of something
+    else (x0, x1, z0, z1, name); the tag stays "Piso" or "Escalera"."""
+    f = {"nombre": name}
+    if zones:
+        f["zonas"] = [{"nombre": n, "x0": a, "x1": b, "z0": c, "z1": d} for (a, b, c, d, n) in zones]
+    return [{"type": "Superficie", "fields": f}]
 
 
-def slab(name, x0, x1, z0, z1, y0, y1, material, holes=(), layer="PisoAgente", tag="Piso", surface_=None):
+def slab(name, x0, x1, z0, z1, y0, y1, material, holes=(), layer="PisoAgente", tag="Piso", surface_=None, zones=()):
     parts = []
     rects = rects_minus(x0, x1, z0, z1, list(holes))
-    extra = surface(surface_) if surface_ else None
+    extra = surface(surface_, zones) if surface_ else None
     for i, (a, b, c, d) in enumerate(rects):
         n = f"{name}_{i}" if len(rects) > 1 else name
         parts.append(box_span(n, a, b, y0, y1, c, d, mat(material, b - a, d - c), layer=layer, tag=tag, static=True,
@@ -328,12 +332,14 @@ def slab(name, x0, x1, z0, z1, y0, y1, material, holes=(), layer="PisoAgente", t
 
 def storey_floor(name, x0, x1, z0, z1, y0, y1, material, surface_, holes=(), rooms=()):
     """A storey's floor of one material, with rooms (x0, x1, z0, z1, suffix, material, surface) of
-    another laid flush into it."""
-    parts = slab(name, x0, x1, z0, z1, y0, y1, material, holes=list(holes) + [r[:4] for r in rooms],
-                 surface_=surface_)
-    for (a, b, c, d, suffix, m, sf) in rooms:
-        parts += slab(name + suffix, a, b, c, d, y0, y1, m, surface_=sf)
-    return parts
+    another. The rooms are only drawn on it (the coverings returned second), a few millimetres thick
+    and without colliders, and named as zones of its surface: the floor the bodies and the
+    navigation stand on stays as it was."""
+    parts = slab(name, x0, x1, z0, z1, y0, y1, material, holes=holes, surface_=surface_,
+                 zones=[(a, b, c, d, sf) for (a, b, c, d, _, _, sf) in rooms])
+    coverings = [box_span(name + suffix, a, b, y1, y1 + 0.005, c, d, mat(m, b - a, d - c), solid=False, static=True)
+                 for (a, b, c, d, suffix, m, _) in rooms]
+    return parts, coverings
 
 
 def stairs(name, x0, x1, za, zb, ya, yb, step_mat, id=None):
@@ -639,19 +645,26 @@ def house():
     s = []
     # Boards everywhere but the kitchen's tiles and the living room's rug; the basement is concrete;
     # upstairs the bathroom is tiled and the big bedroom carpeted.
-    s += storey_floor("SueloPlantaBaja", 0, 18, 0, 13, G_FLOOR - 0.2, G_FLOOR, "floorboards", "Madera",
-                      holes=[well_down, crawl], rooms=[(0, 7, 6, 13, "_Cocina", "tiles", "Baldosa"),
-                                                       (1.7, 5.3, 1.9, 4.7, "_Alfombra", "carpet", "Alfombra")])
+    cov = []
+    f, c = storey_floor("SueloPlantaBaja", 0, 18, 0, 13, G_FLOOR - 0.2, G_FLOOR, "floorboards", "Madera",
+                        holes=[well_down, crawl], rooms=[(0, 7, 6, 13, "_Cocina", "tiles", "Baldosa"),
+                                                         (1.7, 5.3, 1.9, 4.7, "_Alfombra", "carpet", "Alfombra")])
+    s += f
+    cov += c
     s += slab("TechoSotano", 0, 13, 6, 13, B_CEIL - 0.1, B_CEIL, "plaster_stained", holes=[well_down], layer="Techo",
               tag=None)
     s += slab("SueloSotano", 0, 13, 6, 13, B_FLOOR - 0.2, B_FLOOR, "concrete", surface_="Cemento")
     s += slab("TechoPlantaBaja", 0, 18, 0, 13, G_CEIL, G_CEIL + 0.1, "plaster", holes=[well_up, collapse], layer="Techo",
               tag=None)
-    s += storey_floor("SueloPlantaAlta", 0, 18, 0, 13, U_FLOOR - 0.2, U_FLOOR, "floorboards_dark", "Madera",
-                      holes=[well_up, collapse], rooms=[(0, 6, 8, 13, "_Bano", "tiles", "Baldosa"),
-                                                        (0, 8, 0, 6, "_Dormitorio", "carpet", "Alfombra")])
+    f, c = storey_floor("SueloPlantaAlta", 0, 18, 0, 13, U_FLOOR - 0.2, U_FLOOR, "floorboards_dark", "Madera",
+                        holes=[well_up, collapse], rooms=[(0, 6, 8, 13, "_Bano", "tiles", "Baldosa"),
+                                                          (0, 8, 0, 6, "_Dormitorio", "carpet", "Alfombra")])
+    s += f
+    cov += c
     s += slab("TechoPlantaAlta", 0, 18, 0, 13, U_CEIL, U_CEIL + 0.1, "plaster_stained", layer="Techo", tag=None)
     o.append(obj("Suelos", children=s))
+    # the tiles and carpets laid on the floors
+    o.append(obj("Revestimientos", children=cov))
 
     # Walls. A door opening is 1.1 wide and 2.2 high.
     D = (1.1, 2.2, 0)

@@ -28,6 +28,15 @@ public sealed partial class ArchitectureTests
 
     private static readonly string[] Libraries = [Raylib, Jitter, Vorbis];
 
+    // Outside Rendering, raylib stays in the files that wrap a device: the window, the keys and
+    // mouse, the capture, the sound card, the interface's drawing. Overlays queue on the renderer.
+    private static readonly Dictionary<string, string[]> RaylibFiles = new()
+    {
+        ["Audio"] = ["RaylibAudioBackend.cs"],
+        ["Hosting"] = ["FrameCaptureSystem.cs", "RaylibInput.cs", "WindowHost.cs"],
+        ["UI"] = ["UIFont.cs", "UIRenderer.cs"],
+    };
+
     [Fact]
     public void Every_engine_folder_uses_only_what_the_table_allows()
     {
@@ -48,6 +57,20 @@ public sealed partial class ArchitectureTests
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Outside_rendering_raylib_is_only_in_the_files_that_wrap_a_device()
+    {
+        var platform = Path.Combine(RepoRoot(), "src", "Platform");
+        foreach (var (folder, files) in RaylibFiles)
+        {
+            var users = Directory.GetFiles(Path.Combine(platform, folder), "*.cs")
+                .Where(f => Uses(File.ReadAllText(f), folder).Contains(Raylib))
+                .Select(Path.GetFileName)
+                .Order();
+            Assert.Equal(files, users!);
+        }
     }
 
     [Fact]

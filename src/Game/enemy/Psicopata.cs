@@ -323,8 +323,8 @@ public sealed class Psicopata : Behaviour, ITriggerEnterHandler, ITriggerStayHan
             return null;
         }
 
-        var superficie = hit.Collider.GetComponent<Superficie>();
-        return superficie != null && superficie.nombre.Length > 0 ? superficie.nombre : hit.Collider.Tag;
+        var nombre = hit.Collider.GetComponent<Superficie>()?.En(hit.Point);
+        return string.IsNullOrEmpty(nombre) ? hit.Collider.Tag : nombre;
     }
 
     public void despertar()

@@ -145,7 +145,7 @@ public sealed unsafe class RenderSystem : EngineSystem
     /// <summary>What the last warm-up made ready: meshes, textures and programs, and the time it took.</summary>
     public (int Meshes, int Textures, int Programs, double Milliseconds) LastWarmUp { get; private set; }
 
-    /// <summary>The debug shapes drawn over this frame's view; null where nothing is drawn (no window).</summary>
+    /// <summary>This frame's debug queue (3D shapes over the view, a 2D layer over all); null where nothing is drawn.</summary>
     public DebugDraw? Debug => backend.Draws ? debug : null;
 
     // The queue's 2D layer is drawn late in the frame, by a system of its own.

@@ -48,6 +48,7 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
     private int trabas, capturas;
     private bool enZona;
     private readonly HashSet<string> tomados = [];
+    private readonly Dictionary<string, int> cuadroDe = [];
 
     public void Dispose()
     {
@@ -83,6 +84,7 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
         Cuadros(12);
         Assert.Equal((int)EstadoJuego.NivelDeDificultad.Facil, menu.dificultadCheck.Value);
         Assert.False(menu.bloqueosAdicionalesCheck!.IsOn);
+        Linea($"{cuadro} shot docs/screenshots/facil_00_carpeta.png  # the play folder: Easy, three locks, no extra locks");
         Pulsar(Objeto("Interfaz/Carpeta/Plato/Jugar"), "Play: the intro in the yard");
         Cuadros(() => escena == "EscenaPatio", 120);
         Cuadros(60);
@@ -158,6 +160,11 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
         ];
         Assert.Equal(esperados, hitos.Where(h => !h.StartsWith("caught", StringComparison.Ordinal) && !h.StartsWith("hour", StringComparison.Ordinal)));
 
+        // The ending's camera leaves the player before its animation loads the escape scene; the
+        // end sign, and 12 s later the menu.
+        Assert.True(cuadroDe["scene EscenaSalida"] - cuadroDe["exit door open"] > 60);
+        Assert.InRange(cuadroDe["scene EscenaMenu"] - cuadroDe["scene EscenaSalida"], 690, 740);
+
         // Each capture costs an hour, shown once; the run got out before the last.
         var horas = hitos.Where(h => h.StartsWith("caught", StringComparison.Ordinal) || h.StartsWith("hour", StringComparison.Ordinal)).ToList();
         Assert.Equal(Enumerable.Range(1, capturas).SelectMany(h => new[] { $"caught {h}", $"hour 0{h}:00" }), horas);
@@ -176,12 +183,11 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
     private static int Demora(string que) => que switch
     {
         "scene EscenaMenu" => 30,
-        "scene EscenaPatio" => 90,
-        "scene EscenaJuego" => 60,
+        "scene EscenaPatio" => 40,
         "eyes open" => 20,
         "scene EscenaSalida" => 420,
-        "exit door open" => 75,
-        _ when que.StartsWith("lock removed", StringComparison.Ordinal) => 30,
+        "exit door open" => 300,
+        _ when que.StartsWith("lock removed", StringComparison.Ordinal) => 2,
         _ when que.StartsWith("caught", StringComparison.Ordinal) => 40,
         _ when que.StartsWith("hour", StringComparison.Ordinal) => 20,
         _ => 12,
@@ -191,8 +197,15 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
     {
         hitos.Add(que);
         var ahora = guia?.Cuadros ?? cuadro;
+        cuadroDe[que] = ahora;
         salida.WriteLine($"{ahora * Paso:0.00} s: {que}");
-        // The window's picture of it: docs/screenshots/facil_NN_what.png.
+        // The window's picture of it: docs/screenshots/facil_NN_what.png (none of the house's first
+        // frames: the eyes are shut until "eyes open").
+        if (que == "scene EscenaJuego")
+        {
+            return;
+        }
+
         var nombre = new string(que.Select(c => char.IsLetterOrDigit(c) ? char.ToLowerInvariant(c) : '_').ToArray()).Replace("__", "_");
         Linea($"{ahora + Demora(que)} shot docs/screenshots/facil_{hitos.Count:00}_{nombre}.png  # {que}");
     }
@@ -348,6 +361,40 @@ public sealed class EscapeFacilTests(ITestOutputHelper salida) : IDisposable
             guia.IrDerecho(BocaCarbonera + new Vector3(1.2f, 0, 0));
             guia.Tocar(Key.C);
             return Cartera.cartera.objeto_en_mano == item;
+        }
+
+        // Where it lies in view and within reach, standing or crouched.
+        if (guia.DesdeDonde(item, out var agachado) is { } desde)
+        {
+            for (var k = 0; k < 3 && !guia.Ir(desde); k++)
+            {
+                if (guia.Interrumpido)
+                {
+                    return false;
+                }
+            }
+
+            if (agachado)
+            {
+                guia.Tocar(Key.C);
+            }
+
+            var alcanzado = guia.Usar(item);
+            if (agachado)
+            {
+                guia.Tocar(Key.C);
+                guia.Esperar(20);
+            }
+
+            if (alcanzado && Cartera.cartera.objeto_en_mano == item)
+            {
+                return true;
+            }
+
+            if (guia.Interrumpido)
+            {
+                return false;
+            }
         }
 
         Assert.True(NavMesh.SamplePosition(p, out var hit, 2f), $"no floor near {item.Name} at {p}");

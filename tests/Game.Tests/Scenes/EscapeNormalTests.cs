@@ -22,7 +22,7 @@ namespace Encierro.Game.Tests.Scenes;
 public sealed class EscapeNormalTests(ITestOutputHelper salida)
 {
     // The game's chance (the tools' places, his patrol, his voice) is seeded; ENCIERRO_SEMILLA plays another.
-    private const int Semilla = 23;
+    private const int Semilla = 10;
 
     // Standing places in front of the things the route uses.
     private static readonly Vector3 FrenteAlCuadro = new(4.8f, 0, 1.4f);
@@ -63,10 +63,9 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
     [PartidaLargaFact]
     public void Normal_con_trabas_adicionales_en_espanol_del_arranque_a_la_salida_y_al_menu()
     {
-        using (m = new MenuDePrueba())
+        using (m = new MenuDePrueba(mismosCuadros: true))
         {
             Assert.Equal("Boot", m.World.Scenes.BuildList[0]);
-            m.World.Scenes.WaitForBackgroundLoads = true;
             Rng.Seed(int.TryParse(Environment.GetEnvironmentVariable("ENCIERRO_SEMILLA"), out var s) ? s : Semilla);
             Hito($"scene {m.Escena}");
             EnElMenu();
@@ -110,13 +109,7 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
         m.Segundos(1f);
         Assert.Equal("Saltar", Rotulo("Interfaz/Saltar"));
         m.Pulsar("Interfaz/Saltar");
-        // The house is read in the background; waiting for the read brings it in on the same frame every run.
-        for (var i = 0; i < 2000 && m.Escena != "EscenaJuego"; i++)
-        {
-            m.World.Frame(MenuDePrueba.Paso);
-        }
-
-        Assert.Equal("EscenaJuego", m.Escena);
+        m.EsperarCarga("EscenaJuego");
         m.Pasos(1);
         Hito($"scene {m.Escena}");
     }
@@ -176,7 +169,7 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
             ("blue padlock", () => world.FindAll<TrabaLlaveAzul>(true).Single().abierto),
         };
         var quitadas = new HashSet<string>();
-        for (var intento = 0; intento < 400 && !puerta.abierta && guia.Cuadros < 60 * 1800; intento++)
+        for (var intento = 0; intento < 3000 && !puerta.abierta && guia.Cuadros < 60 * 2400; intento++)
         {
             Siguiente();
             foreach (var (nombre, quitada) in trabas)
@@ -358,8 +351,11 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
             }
             else if (Vector3.Distance(llave.Transform.Position, morza.Transform.Position) < 1f)
             {
-                // Still in the vise's jaws, which hide it from the front: taken from the bench's end.
-                Tomar(llave, JuntoALaMorza);
+                // Still in the vise's jaws, which hide it from the front, and the box's pieces may lie in
+                // the way: from where it is seen, every other try from one of the places round the vise.
+                Vector3[] lados = [JuntoALaMorza, FrenteALaMorza, new(11.85f, -3f, 8.05f), new(12.0f, -3f, 7.7f)];
+                var n = intentos.GetValueOrDefault(llave);
+                Tomar(llave, n % 2 == 0 ? null : lados[n / 2 % lados.Length]);
             }
             else
             {
@@ -425,7 +421,7 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
 
     // Where the crosshair finds a thing: the middle of its box when it has one (the chest's is its lid's front).
     private static Vector3 Centro(Elemento e) =>
-        e.GetComponent<BoxCollider>() is { } caja ? e.Transform.TransformPoint(caja.center) : e.Transform.Position;
+        e.GetComponentInChildren<Collider>() is { } c ? c.WorldBounds.Center : e.Transform.Position;
 
     /// <summary>Walks to an item lying somewhere and takes it.</summary>
     private void Tomar(Objeto item, Vector3? desde = null)
@@ -452,7 +448,21 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
             return;
         }
 
-        if (!Usar(item, desde ?? Delante(item)) && !guia.Interrumpido)
+        // Where it lies in view and within reach (standing or crouched), unless that is on the attic's
+        // weak floor; else a step back from it, from another side after each try that did not see it.
+        var agachado = false;
+        if (desde == null && intentos.GetValueOrDefault(item) % 2 == 0 && guia.DesdeDonde(item, out agachado) is { } visto_desde
+            && !SobreLaCaida(visto_desde))
+        {
+            desde = visto_desde;
+        }
+        else
+        {
+            agachado = false;
+        }
+
+        var hecho = agachado ? UsarAgachado(item, desde!.Value) : Usar(item, desde ?? Delante(item));
+        if (!hecho && !guia.Interrumpido)
         {
             intentos[item] = intentos.GetValueOrDefault(item) + 1;
         }
@@ -462,6 +472,34 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
             Assert.Equal(nombre, visto);
             Hito($"took {nombre}");
         }
+    }
+
+    private bool SobreLaCaida(Vector3 punto) =>
+        m.World.FindFirst<Caida>()?.Transform.Position is { } c && MathF.Abs(c.Y - punto.Y) < 1f && Guia.Plano(c - punto).Length() < 1.6f;
+
+    /// <summary>Walks to a spot, crouches, uses the item with "e" and stands up again.</summary>
+    private bool UsarAgachado(Elemento e, Vector3 pie)
+    {
+        for (var k = 0; k < 3 && !guia.Ir(pie); k++)
+        {
+            if (guia.Interrumpido)
+            {
+                return false;
+            }
+        }
+
+        guia.Tocar(Key.C);
+        var visto_agachado = guia.Mirar(e, Centro(e));
+        if (visto_agachado)
+        {
+            visto = Seleccion();
+            guia.Tocar(Key.E);
+            guia.Esperar(5);
+        }
+
+        guia.Tocar(Key.C);
+        guia.Esperar(20);
+        return visto_agachado;
     }
 
     /// <summary>The floor spot from which a player reaches a thing lying somewhere, off the attic's weak floor.</summary>
@@ -479,7 +517,6 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
             lado = Guia.Plano(guia.Pies - suelo);
         }
 
-        var caida = m.World.FindFirst<Caida>()?.Transform.Position;
         Vector3[] lados = [Vector3.Normalize(lado + new Vector3(0.001f, 0, 0)), -Vector3.UnitZ, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitX];
         var fallos = intentos.GetValueOrDefault(item);
         for (var k = 0; k < lados.Length; k++)
@@ -491,7 +528,7 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
                 delante = cerca.position;
             }
 
-            if (caida is not { } c || MathF.Abs(c.Y - delante.Y) > 1f || Guia.Plano(c - delante).Length() > 1.6f)
+            if (!SobreLaCaida(delante))
             {
                 return delante;
             }

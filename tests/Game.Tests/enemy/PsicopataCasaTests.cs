@@ -116,6 +116,7 @@ public sealed class PsicopataCasaTests : IDisposable
         {
             var s = c.GetComponent<Superficie>();
             Assert.True(s != null && conPasos.Contains(s.nombre), $"{c.GameObject.Name}: no steps for its surface");
+            Assert.All(s.zonas, z => Assert.Contains(z.nombre, conPasos));
         }
 
         (Vector3 Donde, string Superficie)[] lugares =

@@ -131,12 +131,12 @@ public sealed class VozYPasosTests
     [Fact]
     public void Los_pasos_no_repiten_el_ultimo_sonido_y_siguen_al_suelo()
     {
-        // Floors a step apart: each named surface, a stair tagged only, a floor that names nothing.
+        // Floors a step apart: each named surface, a stair tagged only, a floor that names nothing;
+        // and a rug that is only a zone of the main floor's surface.
         (string Superficie, string Tag, string Clips)[] suelos =
         [
             ("Baldosa", "Piso", "footsteps_baldosa_"),
             ("Cemento", "Piso", "footsteps_cemento_"),
-            ("Alfombra", "Piso", "footsteps_alfombra_"),
             ("", "Escalera", "footsteps_escalera_"),
             ("", "Piso", ""),
         ];
@@ -153,12 +153,15 @@ public sealed class VozYPasosTests
             }
         });
         var p = e.Psicopata;
+        var suelo = e.World.FindAll<Superficie>().Single(s => s.nombre == "Madera");
+        suelo.zonas.Add(new SuperficieZona { nombre = "Alfombra", x0 = 12, x1 = 16, z0 = -12, z1 = -8 });
         var pasos = p.pasos!;
         var fuente = p.fuentePasos!;
         var tramos = new List<(string Esperado, List<string> Oidos)>();
 
-        void Caminar(string esperado, string superficie)
+        void Caminar(Vector3 donde, string esperado, string superficie)
         {
+            p.nav_mesh_agent!.Warp(donde);
             Assert.Equal(superficie, p.SuperficieTag());
             var oidos = new List<string>();
             fuente.clip = null;
@@ -171,11 +174,12 @@ public sealed class VozYPasosTests
             tramos.Add((esperado, oidos));
         }
 
-        Caminar("footsteps_madera_", "Madera");
+        Caminar(new Vector3(0, 0, -4), "footsteps_madera_", "Madera");
+        Caminar(new Vector3(14, 0, -10), "footsteps_alfombra_", "Alfombra");
         for (var i = 0; i < suelos.Length; i++)
         {
-            p.nav_mesh_agent!.Warp(new Vector3(4 * i - 8, 0.2f, 10));
-            Caminar(suelos[i].Clips, suelos[i].Superficie.Length > 0 ? suelos[i].Superficie : suelos[i].Tag);
+            Caminar(new Vector3(4 * i - 8, 0.2f, 10), suelos[i].Clips,
+                suelos[i].Superficie.Length > 0 ? suelos[i].Superficie : suelos[i].Tag);
         }
 
         foreach (var (esperado, oidos) in tramos)

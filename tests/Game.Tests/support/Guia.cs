@@ -219,11 +219,7 @@ internal sealed class Guia
                 // The path knows nothing of an open door's leaf: held up by one, step back and aside.
                 if (adelante && Plano(Pies - marca).Length() < 0.1f)
                 {
-                    if (!RodearHoja(ruta[siguiente]))
-                    {
-                        Rodear(rodeos++ % 2 == 0 ? Key.D : Key.A);
-                    }
-
+                    Rodear(rodeos++ % 2 == 0 ? Key.D : Key.A);
                     ruta.Clear();
                     Trazar(Pies, destino, ruta);
                     siguiente = 1;
@@ -257,48 +253,6 @@ internal sealed class Guia
         }
 
         return Plano(Pies - destino).Length() < 0.5f;
-    }
-
-    /// <summary>
-    /// Held up by an open door's leaf standing between the player and the next corner of the path:
-    /// round the leaf's free end to its other side. False when no leaf stands in the way.
-    /// </summary>
-    private bool RodearHoja(Vector3 siguiente)
-    {
-        foreach (var puerta in world.FindAll<Puerta>())
-        {
-            if (!puerta.esta_abierta || puerta.colisionador == null)
-            {
-                continue;
-            }
-
-            var bisagra = puerta.Transform.Position;
-            var punta = puerta.Transform.TransformPoint(new Vector3(puerta.colisionador.center.X * 2, 0, 0));
-            if (MathF.Abs(bisagra.Y - Pies.Y) > 1f)
-            {
-                continue;
-            }
-
-            var hoja = Plano(punta - bisagra);
-            var largo = hoja.Length();
-            var a = Vector3.Normalize(hoja);
-            var normal = new Vector3(-a.Z, 0, a.X);
-            var rel = Plano(Pies - bisagra);
-            var aLo = Vector3.Dot(rel, a);
-            var lado = Vector3.Dot(rel, normal);
-            var otro = Vector3.Dot(Plano(siguiente - bisagra), normal);
-            if (aLo < -0.3f || aLo > largo + 0.3f || MathF.Abs(lado) > 0.8f || MathF.Sign(lado) == MathF.Sign(otro))
-            {
-                continue;
-            }
-
-            var s = MathF.Sign(lado);
-            IrDerecho(new Vector3(punta.X, Pies.Y, punta.Z) + a * 0.6f + normal * s * 0.45f, 240);
-            IrDerecho(new Vector3(punta.X, Pies.Y, punta.Z) + a * 0.6f - normal * s * 0.45f, 240);
-            return true;
-        }
-
-        return false;
     }
 
     private void Rodear(Key lado)
@@ -386,6 +340,66 @@ internal sealed class Guia
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// A floor point from which the element lies under the view within reach, nothing between
+    /// (standing, or else crouched), the nearest to walk to; null when the guide finds none.
+    /// </summary>
+    public Vector3? DesdeDonde(Elemento elemento, out bool agachado)
+    {
+        agachado = false;
+        var blanco = elemento.GetComponentInChildren<Collider>() is { } c ? c.WorldBounds.Center : elemento.Transform.Position;
+        var de_pie = cuerpo.IsCrouching() ? 1.6f : camara.Position.Y - Pies.Y;
+        var mascara = Layers.GetMask("Estatico", "Elemento", "ElementoConColision", "Hueso");
+        var ruta = new List<Vector3>();
+        Vector3? mejor = null;
+        var largo = float.MaxValue;
+        if (!NavMesh.SamplePosition(blanco, out var bajo, 2.5f))
+        {
+            return null;
+        }
+
+        var suelo = bajo.position.Y;
+        foreach (var alto in new[] { de_pie, de_pie - 0.85f })
+        {
+            for (var r = 0.6f; r <= 1.45f; r += 0.4f)
+            {
+                for (var a = 0; a < 360; a += 30)
+                {
+                    var lado = new Vector3(MathF.Sin(a * MathX.Deg2Rad), 0, MathF.Cos(a * MathX.Deg2Rad));
+                    if (!NavMesh.SamplePosition(new Vector3(blanco.X, suelo, blanco.Z) + (lado * r), out var hit, 0.3f)
+                        || MathF.Abs(hit.position.Y - suelo) > 0.3f)
+                    {
+                        continue;
+                    }
+
+                    var ojo = hit.position + new Vector3(0, alto, 0);
+                    var d = blanco - ojo;
+                    if (d.Length() > 1.9f || !Physics.Raycast(ojo, Vector3.Normalize(d), out var visto, 2f, mascara)
+                        || !visto.Collider.Transform.IsChildOf(elemento.Transform))
+                    {
+                        continue;
+                    }
+
+                    Trazar(Pies, hit.position, ruta);
+                    var l = Largo(ruta) + (Plano(ruta[^1] - hit.position).Length() * 10f);
+                    if (ruta.Count >= 2 && l < largo)
+                    {
+                        largo = l;
+                        mejor = hit.position;
+                        agachado = alto < de_pie;
+                    }
+                }
+            }
+
+            if (mejor != null)
+            {
+                return mejor;
+            }
+        }
+
+        return mejor;
     }
 
     /// <summary>Looks at an element and presses "e" on it.</summary>
@@ -521,7 +535,7 @@ internal sealed class Guia
             return true;
         }
 
-        if (evadiendo || !Suelto)
+        if (evadiendo || !Despierto)
         {
             return false;
         }
@@ -553,9 +567,6 @@ internal sealed class Guia
     // there, and is let go where he stands.
     private bool Despierto => el is { desmayado: false } && (!el.inactivo || Capturas > 0) && el.GameObject.ActiveInHierarchy
         && jugador is not { muerto: true };
-
-    // Awake, or held in the basement after a capture and soon free again: a way past him is no way.
-    private bool Suelto => Despierto || (el is { inmovil: true, desmayado: false, inactivo: false } && el.GameObject.ActiveInHierarchy);
 
     // He is after the player, or heads for a noise where the player is.
     private bool VieneAMi => el != null && el.estado_actual == el.EstadoPersecucion
@@ -623,7 +634,7 @@ internal sealed class Guia
     }
 
     private bool Calmado(Vector3? destino) =>
-        !Suelto || (!VieneAMi && !ALaVista(Pies, 50f, 14f) && Lejania(el!.Transform.Position, Pies) > 5f
+        !Despierto || (!VieneAMi && !ALaVista(Pies, 50f, 14f) && Lejania(el!.Transform.Position, Pies) > 5f
                        && (destino is not { } d || !CaminoPeligroso(d)));
 
     /// <summary>
@@ -636,6 +647,11 @@ internal sealed class Guia
         Aviso?.Invoke(FormattableString.Invariant(
             $"{(destino == null ? "gets away from him" : "waits for him to pass")}: at {Pies.X:0.0} {Pies.Y:0.0} {Pies.Z:0.0}, he is {Lejania(el!.Transform.Position, Pies):0.0} away in {el.estado_actual?.GetType().Name}{(el.persiguiendo ? " after the player" : "")}"));
         Tecla(Key.C, false);
+        if (cuerpo.IsCrouching() && cuerpo.CanStand())
+        {
+            Tocar(Key.C);
+        }
+
         var calma = 0;
         Vector3? refugio = null;
         for (var t = 0; t < 60 * 40 && calma < 90 && jugador is not { muerto: true };)

@@ -16,7 +16,11 @@ internal sealed class MenuDePrueba : IDisposable
     private readonly CarpetaTemporal carpeta = new();
     private readonly TempDataFolder datos = new();
 
-    public MenuDePrueba(string? idioma = null)
+    /// <summary>
+    /// With <paramref name="mismosCuadros"/> a scene read in the background comes in on the frame
+    /// that asked for it, from the boot scene on, so that a seeded run goes the same way every time.
+    /// </summary>
+    public MenuDePrueba(string? idioma = null, bool mismosCuadros = false)
     {
         Log.ToStderr = false;
         GameModule.Register();
@@ -30,6 +34,7 @@ internal sealed class MenuDePrueba : IDisposable
         Input.Backend = Teclas;
         Registro = new LogLines();
         World = new World();
+        World.Scenes.WaitForBackgroundLoads = mismosCuadros;
         World.Scenes.LoadNow("Boot");
         Hasta(() => World.Scenes.ActiveScene.Name == "EscenaMenu", 10);
         Pasos(2);

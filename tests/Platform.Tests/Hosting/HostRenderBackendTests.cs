@@ -21,6 +21,7 @@ public sealed class HostRenderBackendTests
             Frames = 5,
             Setup = w =>
             {
+                TestScenes.Use(w);
                 renderer = w.FindSystem<RenderSystem>();
                 ads = w.GetSystem<DesktopAdMediation>();
                 ads.ShowCards = true;
@@ -28,7 +29,7 @@ public sealed class HostRenderBackendTests
             },
         });
 
-        Assert.Equal(5, summary.Frames);
+        Assert.Equal((5, DemoScene, null), (summary.Frames, summary.Scene, summary.LoadError));
         Assert.NotNull(renderer);
         Assert.Same(NullRenderBackend.Instance, renderer.Backend);
         Assert.Null(renderer.Debug);
@@ -39,7 +40,16 @@ public sealed class HostRenderBackendTests
     public void The_window_host_draws_on_raylib()
     {
         IRenderBackend? backend = null;
-        WindowHost.Run(new HostOptions { Scene = DemoScene, Frames = 2, Setup = w => backend = w.FindSystem<RenderSystem>()?.Backend });
+        WindowHost.Run(new HostOptions
+        {
+            Scene = DemoScene,
+            Frames = 2,
+            Setup = w =>
+            {
+                TestScenes.Use(w);
+                backend = w.FindSystem<RenderSystem>()?.Backend;
+            },
+        });
         Assert.IsType<RaylibRenderBackend>(backend);
     }
 }
