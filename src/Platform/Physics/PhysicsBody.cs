@@ -59,7 +59,7 @@ internal sealed class PhysicsBody
     public JVector GuardEnd;
     public bool WasGuarded;
 
-    /// <summary>The middle of its shapes in body space, the point that continuous guard follows.</summary>
+    /// <summary>The middle of its solid shapes in body space, the point the floor guard follows.</summary>
     public Vector3 GuardCentre;
 
     public Collider? ColliderOf(RigidBodyShape shape)

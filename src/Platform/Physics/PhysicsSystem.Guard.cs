@@ -7,10 +7,11 @@ using Jitter2.LinearMath;
 namespace Encierro.Platform.Physics;
 
 /// <summary>
-/// Keeps a continuous body's centre from crossing a static surface within one step. Jitter's
-/// sweep can miss a light, thin body that spins up on its first touch (a key thrown at the floor
-/// hits, turns on edge and is through the boards by the next step, then falls for ever): what the
-/// sweep misses, a ray along the centre's path still sees.
+/// Keeps a continuous body's middle from going through a static surface. Jitter's sweep can miss
+/// a light, thin body that spins up on its first touch (a key thrown at the floor hits, turns on
+/// edge and is inside the boards by the next step, then pushed out under them and falls for ever):
+/// a ray from its last clear middle to where it is now still sees the surface, and the body goes
+/// back to that clear pose.
 /// </summary>
 public sealed partial class PhysicsSystem
 {
