@@ -2,6 +2,7 @@ using System.Numerics;
 using Encierro.Platform.Core;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Encierro.Platform.Physics;
 
@@ -50,10 +51,15 @@ internal sealed class PhysicsBody
 
     public int JointCount;
 
-    /// <summary>Where a continuous body's centre was when the step began.</summary>
-    public Vector3 StepStart;
+    /// <summary>A continuous body's last centre and pose on the near side of every static surface.</summary>
+    public Vector3 ClearCentre;
+    public (JVector Position, JQuaternion Orientation) ClearPose;
 
-    /// <summary>The middle of its shapes in body space, the point that continuous guard follows.</summary>
+    /// <summary>Where the guard left it after the last step, and whether it watched it then.</summary>
+    public JVector GuardEnd;
+    public bool WasGuarded;
+
+    /// <summary>The middle of its solid shapes in body space, the point the floor guard follows.</summary>
     public Vector3 GuardCentre;
 
     public Collider? ColliderOf(RigidBodyShape shape)

@@ -7,15 +7,17 @@ using Jitter2.LinearMath;
 namespace Encierro.Platform.Physics;
 
 /// <summary>
-/// Keeps a continuous body's centre from crossing a static surface within one step. Jitter's
-/// sweep can miss a light, thin body that spins up on its first touch (a key thrown at the floor
-/// hits, turns on edge and is through the boards by the next step, then falls for ever): what the
-/// sweep misses, a ray along the centre's path still sees.
+/// Keeps a continuous body's middle from going through a static surface. Jitter's sweep can miss
+/// a light, thin body that spins up on its first touch (a key thrown at the floor hits, turns on
+/// edge and is inside the boards by the next step, then pushed out under them and falls for ever):
+/// a ray from its last clear middle to where it is now still sees the surface, and the body goes
+/// back to that clear pose.
 /// </summary>
 public sealed partial class PhysicsSystem
 {
-    // How far above the surface a caught centre is put back: the contact then pushes the rest out.
-    private const float GuardSkin = 0.005f;
+    // How far past a surface the centre may end a step: resting on it, a thin body's middle dips
+    // that far below it, and the contact lifts it back.
+    private const float GuardDepth = 0.008f;
 
     private readonly List<PhysicsBody> guarded = [];
     private DynamicTree.RayCastFilterPre? guardPre;
@@ -30,10 +32,20 @@ public sealed partial class PhysicsSystem
             var b = bodies[i];
             var j = b.Jitter;
             if (b.Rigidbody != null && j.EnableCcd && j.IsActive && j.MotionType == MotionType.Dynamic &&
-                LocalCentre(j, out b.GuardCentre))
+                LocalCentre(b, out b.GuardCentre))
             {
-                b.StepStart = CentreOf(j, b.GuardCentre);
+                // Asleep, switched, or set from its transform since: where it is now is the start.
+                if (!b.WasGuarded || b.GuardEnd != j.Position)
+                {
+                    b.ClearCentre = CentreOf(j, b.GuardCentre);
+                    b.ClearPose = (j.Position, j.Orientation);
+                }
+
                 guarded.Add(b);
+            }
+            else
+            {
+                b.WasGuarded = false;
             }
         }
     }
@@ -43,59 +55,93 @@ public sealed partial class PhysicsSystem
         foreach (var b in guarded)
         {
             var j = b.Jitter;
+            b.WasGuarded = false;
             if (j.MotionType != MotionType.Dynamic || !GuardLayers(b, out guardIgnored))
             {
                 continue;
             }
 
             var to = CentreOf(j, b.GuardCentre);
-            var path = to - b.StepStart;
+            var path = to - b.ClearCentre;
             var len = path.Length();
-            if (!(len > 1e-5f) || !float.IsFinite(len))
+            if (!float.IsFinite(len))
             {
                 continue;
             }
 
-            var dir = path / len;
-            guardPre ??= GuardProxy;
-            guardPost ??= static r => r.Lambda > 0f;
-            if (!Jitter.DynamicTree.RayCast(b.StepStart, dir, len, guardPre, guardPost, out _, out var normal, out var lambda))
+            b.WasGuarded = true;
+            if (len > 1e-5f && Crossed(b.ClearCentre, path / len, len, out var n, out var depth))
             {
-                continue;
+                if (depth >= GuardDepth)
+                {
+                    // Back to the last pose on the near side, without the speed into the surface
+                    // or the spin that carried it through.
+                    j.Position = b.ClearPose.Position;
+                    j.Orientation = b.ClearPose.Orientation;
+                    Vector3 v = j.Velocity;
+                    var into = Vector3.Dot(v, n);
+                    if (into < 0f)
+                    {
+                        j.Velocity = (JVector)(v - (n * into));
+                    }
+
+                    j.AngularVelocity = JVector.Zero;
+                }
+            }
+            else
+            {
+                b.ClearCentre = to;
+                b.ClearPose = (j.Position, j.Orientation);
             }
 
-            Vector3 n = normal;
-            var nl = n.Length();
-            if (!(nl > 1e-6f) || Vector3.Dot(n, dir) >= 0f)
-            {
-                continue;
-            }
-
-            n /= nl;
-            // The body's origin need not be its middle (a collider set off from its object).
-            var back = b.StepStart + (dir * lambda) + (n * GuardSkin) - to;
-            j.Position = (JVector)((Vector3)j.Position + back);
-            Vector3 v = j.Velocity;
-            var into = Vector3.Dot(v, n);
-            if (into < 0f)
-            {
-                j.Velocity = (JVector)(v - (n * into));
-            }
+            b.GuardEnd = j.Position;
         }
 
         guarded.Clear();
     }
 
-    /// <summary>The middle of the body's shapes in its own space (the origin may lie on a face).</summary>
-    private static bool LocalCentre(RigidBody j, out Vector3 centre)
+    /// <summary>Whether a path from a point crosses a static surface from its outside, and how far past it it ends.</summary>
+    private bool Crossed(Vector3 from, Vector3 dir, float len, out Vector3 normal, out float depth)
+    {
+        normal = default;
+        depth = 0f;
+        guardPre ??= GuardProxy;
+        guardPost ??= static r => r.Lambda > 0f;
+        if (!Jitter.DynamicTree.RayCast(from, dir, len, guardPre, guardPost, out _, out var jn, out var lambda))
+        {
+            return false;
+        }
+
+        Vector3 n = jn;
+        var nl = n.Length();
+        if (!(nl > 1e-6f) || Vector3.Dot(n, dir) >= 0f)
+        {
+            return false;
+        }
+
+        normal = n / nl;
+        depth = (len - lambda) * -Vector3.Dot(normal, dir);
+        return true;
+    }
+
+    /// <summary>The middle of the body's solid shapes in its own space (the origin may lie on a face).</summary>
+    private static bool LocalCentre(PhysicsBody b, out Vector3 centre)
     {
         centre = default;
         var n = 0;
-        foreach (var s in j.Shapes)
+        foreach (var c in b.Colliders)
         {
-            s.GetCenter(out var c);
-            centre += (Vector3)c;
-            n++;
+            if (c.isTrigger)
+            {
+                continue;
+            }
+
+            foreach (var s in c.shapes)
+            {
+                s.GetCenter(out var m);
+                centre += (Vector3)m;
+                n++;
+            }
         }
 
         if (n == 0)
