@@ -25,7 +25,8 @@ public static class Program
 
         if (options == null)
         {
-            Console.WriteLine(CommandLine.Help);
+            Console.WriteLine("Encierro: escape the house before the hours run out.\n");
+            Console.WriteLine(CommandLine.Help("Encierro"));
             return 0;
         }
 

@@ -8,10 +8,10 @@ namespace Encierro.Platform.Hosting;
 /// <summary>The executable's options: what to run, read from its arguments.</summary>
 public static class CommandLine
 {
-    public const string Help = """
-        Encierro: escape the house before the hours run out.
+    /// <summary>The options' text, under the executable's own name.</summary>
+    public static string Help(string program) => $"usage: {program} [options]\n" + Options;
 
-        usage: Encierro [options]
+    private const string Options = """
           (no options)              play: open the window and run the game from the boot scene
           --scene NAME              start at this scene instead of the boot scene
           --through-boot            with --scene: load the boot scene first (settings, language)
