@@ -1,6 +1,5 @@
 using System.Numerics;
 using Encierro.Platform.Core;
-using Encierro.Platform.Hosting;
 
 namespace Encierro.Game.Tests.Scenes;
 
@@ -11,17 +10,9 @@ public sealed class HouseArmasTests : IDisposable
     private const float Paso = 1f / 60f;
     private readonly World world;
 
-    static HouseArmasTests() => GameModule.Register();
-
     public HouseArmasTests()
     {
-        Log.ToStderr = false;
-        Log.ResetErrors();
-        Input.Backend = new ScriptedInput();
-        world = new World();
-        EngineSetup.AddStandardSystems(world);
-        Rng.Seed(0);
-        world.Scenes.LoadNow(world.Scenes.BuildList[0]);
+        world = ArranqueGuionado.Arrancar(new ScriptedInput());
 
         // The hardest game lays out every tool and lock, the blowtorch on its shelf among them.
         EstadoJuego.estadoJuego!.dificultad = EstadoJuego.NivelDeDificultad.Extrema;

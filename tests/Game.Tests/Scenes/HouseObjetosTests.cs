@@ -1,6 +1,5 @@
 using System.Numerics;
 using Encierro.Platform.Core;
-using Encierro.Platform.Hosting;
 
 namespace Encierro.Game.Tests.Scenes;
 
@@ -11,17 +10,9 @@ public sealed class HouseObjetosTests : IDisposable
     private const float Paso = 1f / 60f;
     private readonly World world;
 
-    static HouseObjetosTests() => GameModule.Register();
-
     public HouseObjetosTests()
     {
-        Log.ToStderr = false;
-        Log.ResetErrors();
-        Input.Backend = new ScriptedInput();
-        world = new World();
-        EngineSetup.AddStandardSystems(world);
-        Rng.Seed(0);
-        world.Scenes.LoadNow(world.Scenes.BuildList[0]);
+        world = ArranqueGuionado.Arrancar(new ScriptedInput());
         EstadoJuego.estadoJuego!.dificultad = EstadoJuego.NivelDeDificultad.Normal;
         Assert.NotNull(world.Scenes.LoadNow("EscenaJuego"));
         world.RunFrames(2, Paso);
