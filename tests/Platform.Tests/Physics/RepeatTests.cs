@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Encierro.Platform.Core;
 using Encierro.Platform.Physics;
 
 namespace Encierro.Platform.Tests.Physics;
