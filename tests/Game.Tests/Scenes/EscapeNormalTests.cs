@@ -53,6 +53,9 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
     // Tries at each item that did not bring it under the crosshair: the next try comes from another side.
     private readonly Dictionary<Elemento, int> intentos = [];
 
+    // Where each item lay at its last try: moved since (dropped at a capture), it is looked for afresh.
+    private readonly Dictionary<Elemento, Vector3> dondeEstaba = [];
+
     private void Hito(string que)
     {
         hitos.Add(que);
@@ -144,7 +147,7 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
         var puerta = PuertaFinal.puertaFinal!;
         Assert.Equal(5, puerta.trabas_a_desbloquear());
 
-        guia = new Guia(world, m.Teclas);
+        guia = new Guia(world, m.Teclas) { RodearLaTrampa = true };
         var psicopata = world.FindFirst<Psicopata>()!;
         guia.Vigilar(psicopata);
         guia.Aviso = que =>
@@ -428,6 +431,12 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
     {
         var p = item.Transform.Position;
         var nombre = item.traduccion?.traduccion ?? item.Name;
+        if (dondeEstaba.TryGetValue(item, out var antes) && Vector3.Distance(antes, p) > 0.3f)
+        {
+            intentos.Remove(item);
+        }
+
+        dondeEstaba[item] = p;
         if (p.X < BocaCarbonera.X && p.Y < -1f)
         {
             // In the coal room, through its low opening: crouched in, and out again.
@@ -528,13 +537,21 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
                 delante = cerca.position;
             }
 
-            if (!SobreLaCaida(delante))
+            if (!SobreLaCaida(delante) && SinMuroEntre(delante, p))
             {
                 return delante;
             }
         }
 
         return suelo + lados[0] * lejos;
+    }
+
+    // No wall between a standing player's eyes on a spot and a point (a side of an item may be another room).
+    private static bool SinMuroEntre(Vector3 pie, Vector3 punto)
+    {
+        var ojo = pie + new Vector3(0, 1.6f, 0);
+        var d = punto - ojo;
+        return !Physics.Raycast(ojo, Vector3.Normalize(d), out _, d.Length(), Layers.GetMask("Estatico", "Techo"));
     }
 
     /// <summary>Walks to a spot, lines the crosshair up with a target and fires with space.</summary>
