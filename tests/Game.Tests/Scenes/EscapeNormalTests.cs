@@ -147,7 +147,7 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
         var puerta = PuertaFinal.puertaFinal!;
         Assert.Equal(5, puerta.trabas_a_desbloquear());
 
-        guia = new Guia(world, m.Teclas) { RodearLaTrampa = true };
+        guia = new Guia(world, m.Teclas) { RodearLaTrampa = true, EscurrirseAcorralado = true };
         var psicopata = world.FindFirst<Psicopata>()!;
         guia.Vigilar(psicopata);
         guia.Aviso = que =>
@@ -461,7 +461,7 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
         // weak floor; else a step back from it, from another side after each try that did not see it.
         var agachado = false;
         if (desde == null && intentos.GetValueOrDefault(item) % 2 == 0 && guia.DesdeDonde(item, out agachado) is { } visto_desde
-            && !SobreLaCaida(visto_desde))
+            && !SobreLaCaida(visto_desde) && ALaVistaDesde(visto_desde, Centro(item), agachado))
         {
             desde = visto_desde;
         }
@@ -526,24 +526,40 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
             lado = Guia.Plano(guia.Pies - suelo);
         }
 
-        Vector3[] lados = [Vector3.Normalize(lado + new Vector3(0.001f, 0, 0)), -Vector3.UnitZ, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitX];
+        Vector3[] lados =
+        [
+            Vector3.Normalize(lado + new Vector3(0.001f, 0, 0)), -Vector3.UnitZ, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitX,
+            Vector3.Normalize(new Vector3(1, 0, 1)), Vector3.Normalize(new Vector3(-1, 0, 1)), Vector3.Normalize(new Vector3(1, 0, -1)),
+            Vector3.Normalize(new Vector3(-1, 0, -1)),
+        ];
         var fallos = intentos.GetValueOrDefault(item);
-        for (var k = 0; k < lados.Length; k++)
+        foreach (var paso in new[] { lejos, lejos + 0.35f })
         {
-            var l = lados[(k + fallos) % lados.Length];
-            var delante = suelo + l * lejos;
-            if (NavMesh.SamplePosition(delante, out var cerca, 0.5f) && MathF.Abs(cerca.position.Y - suelo.Y) < 0.3f)
+            for (var k = 0; k < lados.Length; k++)
             {
-                delante = cerca.position;
-            }
+                var l = lados[(k + fallos) % lados.Length];
+                var delante = suelo + l * paso;
+                if (NavMesh.SamplePosition(delante, out var cerca, 0.5f) && MathF.Abs(cerca.position.Y - suelo.Y) < 0.3f)
+                {
+                    delante = cerca.position;
+                }
 
-            if (!SobreLaCaida(delante) && SinMuroEntre(delante, p))
-            {
-                return delante;
+                // The floor's edge may pull the spot in under the item, where the view cannot look down at it.
+                if (!SobreLaCaida(delante) && SinMuroEntre(delante, p) && ALaVistaDesde(delante, Centro(item), false))
+                {
+                    return delante;
+                }
             }
         }
 
         return suelo + lados[0] * lejos;
+    }
+
+    // The view looks down at most 60 degrees: from a spot, a point close under the eyes is out of sight.
+    private static bool ALaVistaDesde(Vector3 pie, Vector3 punto, bool agachado)
+    {
+        var alto = pie.Y + (agachado ? 0.7f : 1.55f) - punto.Y;
+        return MathF.Atan2(alto, Guia.Plano(punto - pie).Length()) * MathX.Rad2Deg < 57f;
     }
 
     // No wall between a standing player's eyes on a spot and a point (a side of an item may be another room).

@@ -145,6 +145,9 @@ internal sealed class Guia
     /// <summary>Walks round the attic's floor that gives way (a fall there calls him to where the player lands).</summary>
     public bool RodearLaTrampa { get; set; }
 
+    /// <summary>Cornered with no way past him at a safe distance, runs past him anyway.</summary>
+    public bool EscurrirseAcorralado { get; set; }
+
     // The floors to keep off, each with the height to go round it at (none: the way's own).
     private IEnumerable<(Bounds Caja, float? Piso)> Evitadas()
     {
@@ -721,6 +724,8 @@ internal sealed class Guia
         var puntaje = float.MinValue;
         Vector3? porDelante = null;
         var paso = float.MinValue;
+        Vector3? aLaCarrera = null;
+        var apretado = float.MinValue;
         foreach (var c in refugios)
         {
             if (Lejania(c, Pies) < 2f || Lejania(c, suyo) < 5f || (RodearLaTrampa && Evitadas().Any(e => Dentro(c, e.Caja, 0.6f))))
@@ -777,6 +782,12 @@ internal sealed class Guia
                     porDelante = c;
                 }
 
+                if (holgura - (0.2f * largo) > apretado)
+                {
+                    apretado = holgura - (0.2f * largo);
+                    aLaCarrera = c;
+                }
+
                 continue;
             }
 
@@ -791,7 +802,8 @@ internal sealed class Guia
             }
         }
 
-        return mejor ?? porDelante ?? Pies;
+        // Pinned in a corner (he may stand there for ever), a player runs past him however close.
+        return mejor ?? porDelante ?? (EscurrirseAcorralado ? aLaCarrera : null) ?? Pies;
     }
 
     private static float Largo(List<Vector3> ruta)
