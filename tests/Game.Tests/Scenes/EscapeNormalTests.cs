@@ -21,7 +21,8 @@ namespace Encierro.Game.Tests.Scenes;
 [Collection("scenes")]
 public sealed class EscapeNormalTests(ITestOutputHelper salida)
 {
-    // The game's chance (the tools' places, his patrol, his voice) is seeded; ENCIERRO_SEMILLA plays another.
+    // The game's chance (the tools' places, his patrol, his voice) is seeded, so the run goes the same way
+    // every time; ENCIERRO_SEMILLA=N plays another seed.
     private const int Semilla = 10;
 
     // Standing places in front of the things the route uses.
@@ -63,7 +64,7 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
         salida.WriteLine($"{t}: {que}");
     }
 
-    [PartidaLargaFact]
+    [Fact]
     public void Normal_con_trabas_adicionales_en_espanol_del_arranque_a_la_salida_y_al_menu()
     {
         using (m = new MenuDePrueba(mismosCuadros: true))
