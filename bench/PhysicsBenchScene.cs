@@ -50,7 +50,8 @@ internal sealed class PhysicsBenchScene : IDisposable
         System = World.GetSystem<PhysicsSystem>();
         System.Jitter.AllowDeactivation = false;
 
-        Raw = new JWorld { Gravity = new JVector(0, -9.81f, 0), AllowDeactivation = false };
+        // Solved in the engine's repeatable order, so the ratio is the engine's own cost.
+        Raw = new JWorld { Gravity = new JVector(0, -9.81f, 0), AllowDeactivation = false, SolveMode = Jitter2.SolveMode.Deterministic };
         RawBody(new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200), MotionType.Static, 3);
         for (var i = 0; i < Static; i++)
         {
