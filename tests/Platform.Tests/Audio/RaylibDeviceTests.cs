@@ -33,13 +33,13 @@ public sealed partial class RaylibDeviceTests : IDisposable
         };
         backend.Prepare(clip);
         var clock = Stopwatch.StartNew();
-        var voice = backend.Start(clip, 1f, 0f, 1f);
-        var dropped = backend.Start(other, 1f, 0f, 1f);
+        var voice = backend.Start(clip, 1f, 0f, 1f, 0f);
+        var dropped = backend.Start(other, 1f, 0f, 1f, 0f);
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"the start waited {clock.Elapsed}");
         Assert.True(voice >= 0 && dropped >= 0 && voice != dropped);
 
         // Changed and stopped while waiting: what it sounds with once in, or that it never sounds.
-        backend.Set(voice, 0.5f, 0f, 1f);
+        backend.Set(voice, 0.5f, 0f, 1f, 0f);
         backend.SetPaused(voice, true);
         backend.SetPaused(voice, false);
         backend.Stop(dropped);
@@ -59,7 +59,7 @@ public sealed partial class RaylibDeviceTests : IDisposable
         Assert.False(backend.IsSounding(voice));
 
         // A clip that is in starts at once.
-        var again = backend.Start(clip, 1f, 0f, 1f);
+        var again = backend.Start(clip, 1f, 0f, 1f, 0f);
         Assert.True(backend.IsSounding(again));
     }
 
