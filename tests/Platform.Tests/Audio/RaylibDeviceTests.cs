@@ -12,7 +12,7 @@ public sealed partial class RaylibDeviceTests : IDisposable
     public void Dispose() => kit.Dispose();
 
     [Fact]
-    public void A_sound_started_while_its_clip_decodes_does_not_wait_and_sounds_once_the_clip_is_in()
+    public void A_sound_started_while_its_clip_decodes_does_not_wait_and_sounds_once_the_clip_is_in_as_it_was_set_meanwhile()
     {
         using var backend = OpenNullDevice();
         if (backend == null)
@@ -39,7 +39,7 @@ public sealed partial class RaylibDeviceTests : IDisposable
         Assert.True(voice >= 0 && dropped >= 0 && voice != dropped);
 
         // Changed and stopped while waiting: what it sounds with once in, or that it never sounds.
-        backend.Set(voice, 0.5f, 0f, 1f, 0f);
+        backend.Set(voice, 0.5f, 0f, 1f, 0.6f);
         backend.SetPaused(voice, true);
         backend.SetPaused(voice, false);
         backend.Stop(dropped);
@@ -54,6 +54,7 @@ public sealed partial class RaylibDeviceTests : IDisposable
         }
 
         Assert.True(backend.IsSounding(voice));
+        Assert.Equal(0.6f, backend.FilterOf(voice)!.Muffle);
         Assert.False(backend.IsSounding(dropped));
         backend.Stop(voice);
         Assert.False(backend.IsSounding(voice));
