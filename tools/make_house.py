@@ -792,9 +792,15 @@ def culling():
         return obj(name, comps=[{"type": kind, "fields": {"center": r3(((x0 + x1) / 2, (y0 + y1) / 2, (z0 + z1) / 2)),
                                                            "size": r3((x1 - x0, y1 - y0, z1 - z0))}}])
 
+    # The exit door opens the hall on the outside (the front yard); its leaf shuts it, so the yard is
+    # drawn from inside only once the door stands open.
+    exit_portal = volume("CullingPortal", "PuertaSalida", 10.9, 12.1, -0.06, 0.06, G_FLOOR, G_FLOOR + 2.3)
+    exit_portal["components"][0]["fields"].update({"outside": True, "door": {"ref": "puerta_final_hoja"}})
+
     return obj("Visibilidad", children=[
         obj("Habitaciones", children=[volume("CullingRoom", n, x0, x1, z0, z1, y0, y1) for (n, x0, x1, z0, z1, y0, y1) in rooms]),
-        obj("Aberturas", children=[volume("CullingPortal", n, x0, x1, z0, z1, y0, y1) for (n, x0, x1, y0, y1, z0, z1) in portals]),
+        obj("Aberturas", children=[volume("CullingPortal", n, x0, x1, z0, z1, y0, y1) for (n, x0, x1, y0, y1, z0, z1) in portals]
+            + [exit_portal]),
     ])
 
 
@@ -802,7 +808,7 @@ def exit_door():
     """The exit door in the south wall of the hall and the six locks on it, in this child order of
     "Trabas": electric lock, red padlock, nailed board (two nails), blue padlock, hook, pipe."""
     x, z = 11.5, 0.0
-    leaf = obj("Hoja", pos=(0.6, 1.15, 0.0), layer="ElementoConColision", tag="Puerta",
+    leaf = obj("Hoja", id="puerta_final_hoja", pos=(0.6, 1.15, 0.0), layer="ElementoConColision", tag="Puerta",
                scale=(1.2, 2.3, 0.08), comps=comps(renderer("box", "rust"), collider()))
     frame = [
         box_span("Marco_Izquierdo", -0.08, 0.0, 0.0, 2.3, -0.12, 0.12, "wood_dark", static=True),

@@ -9,12 +9,16 @@ namespace Encierro.Platform.Rendering;
 /// beyond it is seen through that part only. A mesh is drawn when a room it overlaps is seen and
 /// its own outline meets that room's part of the screen. Conservative throughout: a box reaching
 /// behind the eye counts as covering the whole view, and each room keeps one rectangle, the union
-/// of the views it is reached by.
+/// of the views it is reached by. Once the scene has an opening on the outside, the outside is one
+/// more room, holding what lies in no room, seen only through such openings.
 /// </summary>
 internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<CullingPortal> cullingPortals)
 {
     /// <summary>Rooms past this many are left out (what lies only in them is drawn as if in no room).</summary>
-    public const int MaxRooms = 64;
+    public const int MaxRooms = 63;
+
+    /// <summary>The outside's bit, past the rooms'.</summary>
+    public const int OutsideRoom = 63;
 
     /// <summary>Portals passed in a row at most, so rings of rooms end.</summary>
     public const int MaxDepth = 16;
@@ -24,15 +28,18 @@ internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<C
 
     private readonly List<Bounds> rooms = [];
     private readonly List<(Vector3 Min, Vector3 Max, ulong Rooms)> portals = [];
-    private readonly Vector4[] rects = new Vector4[MaxRooms];
+    private readonly Vector4[] rects = new Vector4[OutsideRoom + 1];
     private readonly Stack<(int Room, Vector4 Rect, int Depth)> pending = new();
     private Matrix4x4 viewProj;
 
     /// <summary>The eye stands in a room (or a portal): culling by rooms applies.</summary>
     public bool Active { get; private set; }
 
-    /// <summary>The rooms seen this view, one bit each in the order they are gathered.</summary>
+    /// <summary>The rooms seen this view, one bit each in the order they are gathered (the outside's is <see cref="OutsideRoom"/>).</summary>
     public ulong Visible { get; private set; }
+
+    /// <summary>An opening on the outside is enabled, shut or not: what lies in no room is held back unless seen through one.</summary>
+    public bool HasOutside { get; private set; }
 
     /// <summary>Room enough for the views of a house, so the walk through the portals never grows a list mid-play.</summary>
     public void Reserve()
@@ -55,6 +62,7 @@ internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<C
             }
         }
 
+        HasOutside = false;
         foreach (var p in cullingPortals)
         {
             if (!p.IsActiveAndEnabled)
@@ -62,8 +70,14 @@ internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<C
                 continue;
             }
 
+            HasOutside |= p.outside;
+            if (p.Shut)
+            {
+                continue;
+            }
+
             var (min, max) = p.Box;
-            var joined = MaskOf(min, max);
+            var joined = MaskOf(min, max) | (p.outside ? 1UL << OutsideRoom : 0);
             // One that opens into a single room or none leads nowhere.
             if ((joined & (joined - 1)) != 0)
             {
@@ -112,12 +126,9 @@ internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<C
         {
             if (Inside(eye, p.Min, p.Max))
             {
-                for (var i = 0; i < rooms.Count; i++)
+                for (var bits = p.Rooms; bits != 0; bits &= bits - 1)
                 {
-                    if ((p.Rooms & (1UL << i)) != 0)
-                    {
-                        pending.Push((i, open, 0));
-                    }
+                    pending.Push((BitOperations.TrailingZeroCount(bits), open, 0));
                 }
             }
         }
@@ -160,19 +171,18 @@ internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<C
                     continue;
                 }
 
-                var others = p.Rooms & ~bit;
-                for (var i = 0; i < rooms.Count; i++)
+                for (var others = p.Rooms & ~bit; others != 0; others &= others - 1)
                 {
-                    if ((others & (1UL << i)) != 0)
-                    {
-                        pending.Push((i, through, at.Depth + 1));
-                    }
+                    pending.Push((BitOperations.TrailingZeroCount(others), through, at.Depth + 1));
                 }
             }
         }
     }
 
-    /// <summary>Whether a world box may show: in no room, or in a seen room through the part of the view it has.</summary>
+    /// <summary>
+    /// Whether a world box may show: in a seen room through the part of the view it has; in no room,
+    /// always, or where the scene opens on the outside, as the outside is seen.
+    /// </summary>
     public bool Shows(Vector3 min, Vector3 max)
     {
         if (!Active)
@@ -183,7 +193,12 @@ internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<C
         var mask = MaskOf(min, max);
         if (mask == 0)
         {
-            return true;
+            if (!HasOutside)
+            {
+                return true;
+            }
+
+            mask = 1UL << OutsideRoom;
         }
 
         var seen = mask & Visible;
@@ -197,15 +212,12 @@ internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<C
             return false;
         }
 
-        for (var i = 0; i < rooms.Count; i++)
+        for (; seen != 0; seen &= seen - 1)
         {
-            if ((seen & (1UL << i)) != 0)
+            var through = Intersection(outline, rects[BitOperations.TrailingZeroCount(seen)]);
+            if (through.X < through.Z && through.Y < through.W)
             {
-                var through = Intersection(outline, rects[i]);
-                if (through.X < through.Z && through.Y < through.W)
-                {
-                    return true;
-                }
+                return true;
             }
         }
 

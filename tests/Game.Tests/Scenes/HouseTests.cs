@@ -221,12 +221,21 @@ public sealed class HouseTests : IDisposable
         var rooms = SceneObjects.All(scene).Select(o => o.GetComponent<CullingRoom>()).OfType<CullingRoom>()
             .Select(r => (r.GameObject.Name, Box: Volume(r.Transform, r.center, r.size))).ToList();
         var portals = SceneObjects.All(scene).Select(o => o.GetComponent<CullingPortal>()).OfType<CullingPortal>()
-            .Select(p => (p.GameObject.Name, Box: Volume(p.Transform, p.center, p.size))).ToList();
+            .Select(p => (p.GameObject.Name, Box: Volume(p.Transform, p.center, p.size), p.outside, p.door)).ToList();
         Assert.True(rooms.Count >= 10);
-        foreach (var p in portals)
+        foreach (var p in portals.Where(p => !p.outside))
         {
             Assert.True(rooms.Count(r => Overlap(r.Box, p.Box)) >= 2, $"{p.Name} opens on fewer than two rooms");
         }
+
+        // The one opening on the outside, the exit door's: from the hall, shut by its leaf as the house starts.
+        var outside = Assert.Single(portals, p => p.outside);
+        Assert.Equal("Recibidor", Assert.Single(rooms, r => Overlap(r.Box, outside.Box)).Name);
+        Assert.NotNull(outside.door);
+        var leaf = Box(outside.door!.GameObject);
+        var slack = new Vector3(CullingPortal.ShutTolerance);
+        Assert.True(Vector3.Min(leaf.Min, outside.Box.Min - slack) == outside.Box.Min - slack &&
+                    Vector3.Max(leaf.Max, outside.Box.Max + slack) == outside.Box.Max + slack, $"the leaf {leaf} stands out of {outside.Box}");
 
         foreach (var door in SceneObjects.Children(SceneObjects.Find(scene, "Casa/Puertas")!))
         {

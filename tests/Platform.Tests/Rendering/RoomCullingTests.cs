@@ -15,7 +15,7 @@ public sealed class RoomCullingTests
     /// (x 2-6) with no opening. A doorway 0.6 m wide joins A and B on the axis; the one between B and C
     /// lies at <paramref name="doorBC"/> along X.
     /// </summary>
-    private static World Rooms(float doorBC, out Camera cam)
+    private static World Rooms(float doorBC, out Camera cam, Action? more = null)
     {
         Camera made = null!;
         var world = TestWorld.Create();
@@ -29,6 +29,7 @@ public sealed class RoomCullingTests
             Portal(new Vector3(doorBC, 1, 8));
             made = new GameObject("camera").AddComponent<Camera>();
             made.fieldOfView = 60;
+            more?.Invoke();
         });
         world.RunFrames(1, 1f / 60);
         cam = made;
@@ -42,11 +43,35 @@ public sealed class RoomCullingTests
         room.size = new Vector3(4, 3, 4);
     }
 
-    private static void Portal(Vector3 centre)
+    private static CullingPortal Portal(Vector3 centre)
     {
         var door = new GameObject("door").AddComponent<CullingPortal>();
         door.Transform.Position = centre;
         door.size = new Vector3(0.6f, 2, 0.4f);
+        return door;
+    }
+
+    /// <summary>
+    /// The rooms above with an opening on the outside in A's south wall (z 0, on the axis), and a
+    /// leaf that shuts it, turned about its hinge at x -0.3 by <paramref name="leafYaw"/> degrees.
+    /// </summary>
+    private static World RoomsWithOutside(float leafYaw, out Camera cam)
+    {
+        return Rooms(1.7f, out cam, () =>
+        {
+            var hinge = new GameObject("hinge");
+            hinge.Transform.Position = new Vector3(-0.3f, 1, 0);
+            hinge.Transform.Rotation = MathX.Euler(0, leafYaw, 0);
+            var leaf = new GameObject("leaf");
+            leaf.Transform.SetParent(hinge.Transform, false);
+            leaf.Transform.LocalPosition = new Vector3(0.3f, 0, 0);
+            leaf.Transform.LocalScale = new Vector3(0.6f, 2, 0.05f);
+            leaf.AddComponent<MeshRenderer>().mesh = Mesh.Primitive("box");
+            var opening = Portal(new Vector3(0, 1, 0));
+            opening.size = new Vector3(0.6f, 2, 0.1f);
+            opening.outside = true;
+            opening.door = leaf.Transform;
+        });
     }
 
     private static RoomCulling Look(Camera cam, Vector3 eye, float yaw)
@@ -103,6 +128,28 @@ public sealed class RoomCullingTests
         var centre = new Vector3(x, y, z);
 
         Assert.Equal(shows, culling.Shows(centre - half, centre + half));
+    }
+
+    [Theory]
+    // The door open, facing it: the yard beyond shows through it, not past its sides.
+    [InlineData(90f, 0f, -6f, 180f, true)]
+    [InlineData(90f, 3f, -6f, 180f, false)]
+    // Facing away from it: the outside is not seen.
+    [InlineData(90f, 0f, -6f, 0f, false)]
+    // The leaf in the opening shuts it; ajar by a few degrees it no longer does.
+    [InlineData(0f, 0f, -6f, 180f, false)]
+    [InlineData(4f, 0f, -6f, 180f, true)]
+    public void What_lies_in_no_room_shows_through_an_opening_on_the_outside(float leafYaw, float x, float z, float yaw, bool shows)
+    {
+        using var world = RoomsWithOutside(leafYaw, out var cam);
+        var culling = Look(cam, new Vector3(0, 1.5f, 2), yaw);
+
+        var half = new Vector3(0.25f);
+        var centre = new Vector3(x, 1, z);
+
+        Assert.True(culling.HasOutside);
+        Assert.Equal(shows, culling.Shows(centre - half, centre + half));
+        Assert.Equal(leafYaw > 1 && yaw == 180f, (culling.Visible & (1UL << RoomCulling.OutsideRoom)) != 0);
     }
 
     [Fact]
