@@ -15,7 +15,8 @@ namespace Encierro.Game.Tests.Scenes;
 /// behind it loaded with the cartridges to shoot the hall camera and then the hook, the mirror, the
 /// safe and the red padlock, the board's nails, the fuse box and the electric lock, the chest, the
 /// box crushed in the vise and the blue padlock; then the exit door, the ending, the escape scene
-/// and the menu. He is awake and dangerous all the while: the guide keeps away from him, and a
+/// and the menu. He is awake and dangerous all the while: the guide keeps away from him (and off
+/// the attic floor that gives way, whose fall calls him), runs past him when cornered, and a
 /// capture only costs an hour. Each milestone is one line.
 /// </summary>
 [Collection("scenes")]
