@@ -20,11 +20,9 @@ public sealed class MeshGroup : Behaviour
     /// <summary>Whether the parts move against this object.</summary>
     public bool moving;
 
-    // Posing: the object each merged part hangs from (its bone), the part's vertices and normals in
-    // that object's space (its own placement on the bone baked in), and where they start in the mesh.
-    private Transform[] anchors = [];
-    private Vector3[][] sourcePoints = [];
-    private Vector3[][] sourceNormals = [];
+    // Posing: each merged part's transform, its own vertices and normals, and where they start in the mesh.
+    private Transform[] posed = [];
+    private Mesh[] sources = [];
     private int[] firsts = [];
     private Mesh? merged;
     private int posedFrame = -1;
@@ -44,9 +42,8 @@ public sealed class MeshGroup : Behaviour
         var builder = new MeshBuilder();
         // Also merged from the parts' coarse shapes, drawn when the group is small on the screen.
         var coarse = moving ? null : new MeshBuilder();
-        var onAnchors = new List<Transform>();
-        var points = new List<Vector3[]>();
-        var turned = new List<Vector3[]>();
+        var transforms = new List<Transform>();
+        var meshes = new List<Mesh>();
         var starts = new List<int>();
         Matrix4x4.Invert(Transform.WorldMatrix, out var toHost);
         foreach (var part in parts)
@@ -62,18 +59,10 @@ public sealed class MeshGroup : Behaviour
                 continue;
             }
 
-            var (m, normalMatrix) = Placement(part.Transform.WorldMatrix, toHost);
-            if (moving)
-            {
-                var anchor = part.Transform.Parent ?? part.Transform;
-                Matrix4x4.Invert(anchor.WorldMatrix, out var toAnchor);
-                var (onAnchor, onAnchorNormals) = Placement(part.Transform.WorldMatrix, toAnchor);
-                onAnchors.Add(anchor);
-                points.Add([.. mesh.Vertices.Select(v => Vector3.Transform(v, onAnchor))]);
-                turned.Add([.. mesh.Normals.Select(n => Unit(Vector3.TransformNormal(n, onAnchorNormals)))]);
-                starts.Add(builder.VertexCount);
-            }
-
+            transforms.Add(part.Transform);
+            meshes.Add(mesh);
+            starts.Add(builder.VertexCount);
+            var (m, normalMatrix) = Placement(part.Transform, toHost);
             Append(builder, mesh, m, normalMatrix);
             if (coarse != null)
             {
@@ -97,9 +86,8 @@ public sealed class MeshGroup : Behaviour
         {
             built.Dynamic = true;
             merged = built;
-            anchors = [.. onAnchors];
-            sourcePoints = [.. points];
-            sourceNormals = [.. turned];
+            posed = [.. transforms];
+            sources = [.. meshes];
             firsts = [.. starts];
             host.Posing = this;
         }
@@ -120,32 +108,15 @@ public sealed class MeshGroup : Behaviour
         Matrix4x4.Invert(Transform.WorldMatrix, out var toHost);
         var vertices = merged.Vertices;
         var normals = merged.Normals;
-        for (var p = 0; p < anchors.Length; p++)
+        for (var p = 0; p < posed.Length; p++)
         {
-            var (m, normalMatrix) = Placement(anchors[p].WorldMatrix, toHost);
-            var from = sourcePoints[p].AsSpan();
-            var fromNormals = sourceNormals[p].AsSpan();
-            var to = vertices.AsSpan(firsts[p], from.Length);
-            var toNormals = normals.AsSpan(firsts[p], from.Length);
-            for (var i = 0; i < from.Length; i++)
+            var (m, normalMatrix) = Placement(posed[p], toHost);
+            var source = sources[p];
+            var at = firsts[p];
+            for (var i = 0; i < source.Vertices.Length; i++)
             {
-                to[i] = Vector3.Transform(from[i], m);
-            }
-
-            // A bone is turned and moved, not stretched: its normals stay unit length.
-            if (Rigid(m))
-            {
-                for (var i = 0; i < fromNormals.Length; i++)
-                {
-                    toNormals[i] = Vector3.TransformNormal(fromNormals[i], m);
-                }
-            }
-            else
-            {
-                for (var i = 0; i < fromNormals.Length; i++)
-                {
-                    toNormals[i] = Unit(Vector3.TransformNormal(fromNormals[i], normalMatrix));
-                }
+                vertices[at + i] = Vector3.Transform(source.Vertices[i], m);
+                normals[at + i] = Unit(Vector3.TransformNormal(source.Normals[i], normalMatrix));
             }
         }
 
@@ -154,22 +125,11 @@ public sealed class MeshGroup : Behaviour
 
     // Points go through the part's placement relative to this object; normals through its inverse
     // transpose, which keeps them right under the parts' uneven scales.
-    private static (Matrix4x4 Points, Matrix4x4 Normals) Placement(Matrix4x4 world, Matrix4x4 toHost)
+    private static (Matrix4x4 Points, Matrix4x4 Normals) Placement(Transform part, Matrix4x4 toHost)
     {
-        var m = world * toHost;
+        var m = part.WorldMatrix * toHost;
         Matrix4x4.Invert(m, out var inv);
         return (m, Matrix4x4.Transpose(inv));
-    }
-
-    // Axes of unit length at right angles: a rotation (and a move), under which normals need no more.
-    private static bool Rigid(Matrix4x4 m)
-    {
-        var x = new Vector3(m.M11, m.M12, m.M13);
-        var y = new Vector3(m.M21, m.M22, m.M23);
-        var z = new Vector3(m.M31, m.M32, m.M33);
-        const float e = 1e-4f;
-        return MathF.Abs(x.LengthSquared() - 1) < e && MathF.Abs(y.LengthSquared() - 1) < e && MathF.Abs(z.LengthSquared() - 1) < e &&
-            MathF.Abs(Vector3.Dot(x, y)) < e && MathF.Abs(Vector3.Dot(y, z)) < e && MathF.Abs(Vector3.Dot(z, x)) < e;
     }
 
     private static Vector3 Unit(Vector3 n) => n.LengthSquared() > 0 ? Vector3.Normalize(n) : n;
