@@ -45,7 +45,7 @@ internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<C
     public void Reserve()
     {
         rooms.Capacity = Math.Max(rooms.Capacity, MaxRooms);
-        portals.Capacity = Math.Max(portals.Capacity, cullingPortals.Count);
+        portals.Capacity = Math.Max(portals.Capacity, cullingPortals.Count * 4);
         pending.EnsureCapacity(1024);
     }
 
@@ -63,6 +63,7 @@ internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<C
         }
 
         HasOutside = false;
+        Span<(Vector3 Min, Vector3 Max)> parts = stackalloc (Vector3, Vector3)[4];
         foreach (var p in cullingPortals)
         {
             if (!p.IsActiveAndEnabled)
@@ -71,17 +72,19 @@ internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<C
             }
 
             HasOutside |= p.outside;
-            if (p.Shut)
+            var (min, max) = p.Box;
+            var joined = MaskOf(min, max) | (p.outside ? 1UL << OutsideRoom : 0);
+            // One that opens into a single room or none leads nowhere.
+            if ((joined & (joined - 1)) == 0)
             {
                 continue;
             }
 
-            var (min, max) = p.Box;
-            var joined = MaskOf(min, max) | (p.outside ? 1UL << OutsideRoom : 0);
-            // One that opens into a single room or none leads nowhere.
-            if ((joined & (joined - 1)) != 0)
+            // A shut door leaves the view only the strips round its leaf, each joining the same rooms.
+            var open = p.OpenParts(parts);
+            for (var i = 0; i < open; i++)
             {
-                portals.Add((min, max, joined));
+                portals.Add((parts[i].Min, parts[i].Max, joined));
             }
         }
     }

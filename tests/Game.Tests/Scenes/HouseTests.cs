@@ -232,10 +232,14 @@ public sealed class HouseTests : IDisposable
         var outside = Assert.Single(portals, p => p.outside);
         Assert.Equal("Recibidor", Assert.Single(rooms, r => Overlap(r.Box, outside.Box)).Name);
         Assert.NotNull(outside.door);
-        var leaf = Box(outside.door!.GameObject);
-        var slack = new Vector3(CullingPortal.ShutTolerance);
-        Assert.True(Vector3.Min(leaf.Min, outside.Box.Min - slack) == outside.Box.Min - slack &&
-                    Vector3.Max(leaf.Max, outside.Box.Max + slack) == outside.Box.Max + slack, $"the leaf {leaf} stands out of {outside.Box}");
+        // Its leaf lies in it as the house starts: the yard is not drawn from inside till the door opens.
+        var slack = new Vector3(CullingPortal.LeafTolerance);
+        foreach (var p in portals.Where(p => p.door != null))
+        {
+            var leaf = Box(p.door!.GameObject);
+            Assert.True(Vector3.Min(leaf.Min, p.Box.Min - slack) == p.Box.Min - slack &&
+                        Vector3.Max(leaf.Max, p.Box.Max + slack) == p.Box.Max + slack, $"{p.Name}: the leaf {leaf} stands out of {p.Box}");
+        }
 
         foreach (var door in SceneObjects.Children(SceneObjects.Find(scene, "Casa/Puertas")!))
         {

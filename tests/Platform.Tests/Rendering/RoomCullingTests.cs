@@ -52,10 +52,11 @@ public sealed class RoomCullingTests
     }
 
     /// <summary>
-    /// The rooms above with an opening on the outside in A's south wall (z 0, on the axis), and a
-    /// leaf that shuts it, turned about its hinge at x -0.3 by <paramref name="leafYaw"/> degrees.
+    /// The rooms above with an opening on the outside in A's south wall (z 0, x -0.3 to 0.3), and a
+    /// leaf <paramref name="leafWidth"/> wide from its hinge at x -0.3, turned about it by
+    /// <paramref name="leafYaw"/> degrees.
     /// </summary>
-    private static World RoomsWithOutside(float leafYaw, out Camera cam)
+    private static World RoomsWithOutside(float leafYaw, out Camera cam, float leafWidth = 0.6f)
     {
         return Rooms(1.7f, out cam, () =>
         {
@@ -64,8 +65,8 @@ public sealed class RoomCullingTests
             hinge.Transform.Rotation = MathX.Euler(0, leafYaw, 0);
             var leaf = new GameObject("leaf");
             leaf.Transform.SetParent(hinge.Transform, false);
-            leaf.Transform.LocalPosition = new Vector3(0.3f, 0, 0);
-            leaf.Transform.LocalScale = new Vector3(0.6f, 2, 0.05f);
+            leaf.Transform.LocalPosition = new Vector3(leafWidth / 2, 0, 0);
+            leaf.Transform.LocalScale = new Vector3(leafWidth, 2, 0.05f);
             leaf.AddComponent<MeshRenderer>().mesh = Mesh.Primitive("box");
             var opening = Portal(new Vector3(0, 1, 0));
             opening.size = new Vector3(0.6f, 2, 0.1f);
@@ -150,6 +151,21 @@ public sealed class RoomCullingTests
         Assert.True(culling.HasOutside);
         Assert.Equal(shows, culling.Shows(centre - half, centre + half));
         Assert.Equal(leafYaw > 1 && yaw == 180f, (culling.Visible & (1UL << RoomCulling.OutsideRoom)) != 0);
+    }
+
+    [Theory]
+    // Straight ahead lies behind the shut leaf; through the 10 cm slit beside it (x 0.2 to 0.3) the view goes on.
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]
+    public void A_shut_door_leaves_the_view_only_the_slit_beside_its_leaf(float x, bool shows)
+    {
+        using var world = RoomsWithOutside(0, out var cam, leafWidth: 0.5f);
+        var culling = Look(cam, new Vector3(0, 1.5f, 2), 180);
+
+        var half = new Vector3(0.1f);
+        var centre = new Vector3(x, 1, -6);
+
+        Assert.Equal(shows, culling.Shows(centre - half, centre + half));
     }
 
     [Fact]
