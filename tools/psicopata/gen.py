@@ -93,11 +93,14 @@ def part_id(name):
     return "forma_" + name.lower()
 
 
-def group(material, parts):
-    """One draw for parts that never move against each other: the object's own renderer draws them
-    merged (MeshGroup); the parts keep their objects."""
+def group(material, parts, moving=False):
+    """One draw for parts of one look: the object's own renderer draws them merged (MeshGroup); the
+    parts keep their objects. Moving parts (on different bones) are posed again each frame drawn."""
+    fields = {"parts": parts}
+    if moving:
+        fields["moving"] = True
     return [{"type": "MeshRenderer", "fields": {"materials": [material]}},
-            {"type": "MeshGroup", "fields": {"parts": parts}}]
+            {"type": "MeshGroup", "fields": fields}]
 
 
 def knife():
@@ -116,13 +119,10 @@ def hook():
                          for n, p, r, sc in pieces])
 
 
-def drawn_with(bone_name):
-    """The body-coloured parts merged into a bone's one draw: its own shape, and the hand, foot or
-    knife handle it carries."""
-    parts = [part_id(bone_name) + "_pieza"] + [part_id(e[0]) for e in EXTRAS if e[1] == bone_name]
-    if bone_name == "BrazoInf_D":
-        parts.append("cuchillo_mango")
-    return parts
+def body_parts():
+    """The body-coloured parts drawn in the body's one draw: each bone's shape, the hands, feet and
+    the knife's handle."""
+    return [part_id(b[0]) for b in BONES] + [part_id(e[0]) for e in EXTRAS] + ["cuchillo_mango"]
 
 
 def bone(b, children):
@@ -139,8 +139,7 @@ def bone(b, children):
         comps.append({"type": "CharacterJoint", "fields": {
             "connectedBody": "hueso_" + parent.lower(), "anchor": [0, 0, 0], "axis": list(axis),
             "lowTwistLimit": lo, "highTwistLimit": hi, "swing1Limit": swing, "swing2Limit": swing}})
-    kids = [obj("Forma", id=part_id(name), comps=group(BODY, drawn_with(name))),
-            obj("Pieza", id=part_id(name) + "_pieza", pos=v_centre, scale=v_scale, comps=[renderer(mesh, BODY)])] + children
+    kids = [obj("Pieza", id=part_id(name), pos=v_centre, scale=v_scale, comps=[renderer(mesh, BODY)])] + children
     return obj(name, id="hueso_" + name.lower(), pos=pivot, tag="Hueso", layer="Hueso", comps=comps, children=kids)
 
 
@@ -201,8 +200,8 @@ def pools():
 
 
 def prefab():
-    # one merged body draw per bone (hands, feet and the knife's handle are in them)
-    renderers = [part_id(b[0]) for b in BONES]
+    # the whole body in one draw (its bones' shapes, hands, feet and the knife's handle)
+    renderers = ["cuerpo"]
     tuning = {}
     for k, (patrulla, persecucion, alerta, dormir) in {
         "F": (1.0, 3.2, 1.2, 20), "N": (1.2, 3.8, 1.0, 15), "D": (1.4, 4.4, 0.8, 12), "E": (1.6, 5.0, 0.6, 10)}.items():
@@ -231,7 +230,7 @@ def prefab():
             mesh_cuchillo="cuchillo", mesh_gancho="gancho", **tuning)},
     ]
     children = [
-        obj("Cuerpo", children=[skeleton()]),
+        obj("Cuerpo", id="cuerpo", comps=group(BODY, body_parts(), moving=True), children=[skeleton()]),
         sight(),
         source("Voz", "fuente_voz", volume=0.275, max_distance=18),
         source("Pasos", "fuente_pasos", volume=0.55, max_distance=16),
@@ -367,7 +366,7 @@ def main():
     write(os.path.join(ROOT, "prefabs", "Psicopata.json"), prefab(), indent=1)
     write(os.path.join(ROOT, "animations", "psicopata.json"), controller(), indent=1)
     write_materials()
-    print(f"Psicopata: {len(BONES)} bones, {len(BONES) + len(EXTRAS)} body parts in {len(BONES)} draws")
+    print(f"Psicopata: {len(BONES)} bones, {len(body_parts())} body parts in one draw")
 
 
 if __name__ == "__main__":

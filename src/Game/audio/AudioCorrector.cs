@@ -5,7 +5,10 @@ using Encierro.Platform.Physics;
 
 namespace Encierro.Game;
 
-/// <summary>Muffles its sources to a fifth of their volume while a wall or floor stands between it and the listener.</summary>
+/// <summary>
+/// Muffles its sources while a wall or floor stands between it and the listener: their volume
+/// eases to a fifth and their muffle (the low-pass) to full, and both back when the way is clear.
+/// </summary>
 public sealed class AudioCorrector : Behaviour
 {
     public const float factor_oclusion = 0.2f;
@@ -47,6 +50,7 @@ public sealed class AudioCorrector : Behaviour
                 var objetivo = ocluido ? volumenes_base[i] * factor_oclusion : volumenes_base[i];
                 var fuente = fuentes[i];
                 fuente.volume += (objetivo - fuente.volume) * f;
+                fuente.muffle += ((ocluido ? 1f : 0f) - fuente.muffle) * f;
             }
 
             yield return null;

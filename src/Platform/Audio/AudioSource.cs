@@ -32,6 +32,12 @@ public sealed class AudioSource : Behaviour
 
     public AudioRolloff rolloffMode = AudioRolloff.Logarithmic;
 
+    /// <summary>
+    /// How muffled it is heard, 0..1: 0 clear; above it a low-pass on the device whose cutoff falls
+    /// from 20 kHz to 600 Hz at 1 (a voice through a wall). Changes no volume. Headless it is only kept.
+    /// </summary>
+    public float muffle;
+
     internal readonly AudioVoice main = new();
     internal readonly List<AudioVoice> shots = [];
 

@@ -185,11 +185,12 @@ public sealed class AudioSystem : EngineSystem
             s.AudibleVolume = baseGain;
             s.Pan = pan;
             var rate = MathF.Max(0f, s.pitch);
-            Step(s, s.main, dt, rate, s.loop, baseGain, pan);
+            var muffle = float.IsNaN(s.muffle) ? 0f : Math.Clamp(s.muffle, 0f, 1f);
+            Step(s, s.main, dt, rate, s.loop, baseGain, pan, muffle);
             for (var k = s.shots.Count - 1; k >= 0; k--)
             {
                 var v = s.shots[k];
-                Step(s, v, dt, rate, false, baseGain * v.Scale, pan);
+                Step(s, v, dt, rate, false, baseGain * v.Scale, pan, muffle);
                 if (!v.Playing)
                 {
                     s.shots.RemoveAt(k);
@@ -219,7 +220,7 @@ public sealed class AudioSystem : EngineSystem
         Backend = new SilentAudioBackend();
     }
 
-    private void Step(AudioSource s, AudioVoice v, float dt, float rate, bool loop, float gain, float pan)
+    private void Step(AudioSource s, AudioVoice v, float dt, float rate, bool loop, float gain, float pan, float muffle)
     {
         if (!v.Playing)
         {
@@ -231,14 +232,15 @@ public sealed class AudioSystem : EngineSystem
         if (v.Fresh)
         {
             v.Fresh = false;
-            v.Handle = Backend.IsDevice && clip.Playable ? Backend.Start(clip, gain, pan, rate) : -1;
+            v.Handle = Backend.IsDevice && clip.Playable ? Backend.Start(clip, gain, pan, rate, muffle) : -1;
             v.SentGain = gain;
             v.SentPan = pan;
             v.SentPitch = rate;
+            v.SentMuffle = muffle;
             advance = MathF.Max(0f, Time.Now - v.StartedAt);
             if (LogStarts)
             {
-                Log.Info($"audio: {clip.Name} on {s.GameObject.Path} at {Time.Now:0.00} s, volume {gain:0.00}, pan {pan:0.00}, {(v.Handle >= 0 ? "heard" : "silent")}");
+                Log.Info($"audio: {clip.Name} on {s.GameObject.Path} at {Time.Now:0.00} s, volume {gain:0.00}, pan {pan:0.00}{(muffle > 0 ? $", muffle {muffle:0.00}" : "")}, {(v.Handle >= 0 ? "heard" : "silent")}");
             }
         }
 
@@ -278,12 +280,13 @@ public sealed class AudioSystem : EngineSystem
             v.SentPaused = v.Paused;
         }
 
-        if (gain != v.SentGain || pan != v.SentPan || rate != v.SentPitch)
+        if (gain != v.SentGain || pan != v.SentPan || rate != v.SentPitch || muffle != v.SentMuffle)
         {
-            Backend.Set(v.Handle, gain, pan, rate);
+            Backend.Set(v.Handle, gain, pan, rate, muffle);
             v.SentGain = gain;
             v.SentPan = pan;
             v.SentPitch = rate;
+            v.SentMuffle = muffle;
         }
     }
 }

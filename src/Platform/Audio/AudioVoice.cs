@@ -18,6 +18,7 @@ internal sealed class AudioVoice
     public float SentGain = -1f;
     public float SentPan = float.NaN;
     public float SentPitch = -1f;
+    public float SentMuffle = -1f;
     public bool SentPaused;
 
     public void Reset(AudioClip clip, float scale, float now)
@@ -32,6 +33,7 @@ internal sealed class AudioVoice
         SentGain = -1f;
         SentPan = float.NaN;
         SentPitch = -1f;
+        SentMuffle = -1f;
         SentPaused = false;
     }
 }

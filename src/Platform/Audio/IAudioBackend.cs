@@ -8,8 +8,8 @@ public interface IAudioBackend : IDisposable
 {
     bool IsDevice { get; }
 
-    /// <summary>Starts the clip from its start, already at its gain, pan and pitch; -1 when it cannot be played.</summary>
-    int Start(AudioClip clip, float gain, float pan, float pitch);
+    /// <summary>Starts the clip from its start, already at its gain, pan, pitch and muffle; -1 when it cannot be played.</summary>
+    int Start(AudioClip clip, float gain, float pan, float pitch, float muffle);
 
     /// <summary>Plays the voice again from its start (a loop came round).</summary>
     void Restart(int voice);
@@ -18,8 +18,11 @@ public interface IAudioBackend : IDisposable
 
     void SetPaused(int voice, bool paused);
 
-    /// <summary>Gain 0..1, pan -1 (left) .. 1 (right), pitch as a rate (1 = as recorded).</summary>
-    void Set(int voice, float gain, float pan, float pitch);
+    /// <summary>
+    /// Gain 0..1, pan -1 (left) .. 1 (right), pitch as a rate (1 = as recorded), muffle 0 (clear)
+    /// .. 1 (as through a wall: a low-pass, see <see cref="AudioSource.muffle"/>).
+    /// </summary>
+    void Set(int voice, float gain, float pan, float pitch, float muffle);
 
     /// <summary>Readies the clip before its first start (decoding it off the frame loop), so the start does not wait.</summary>
     void Prepare(AudioClip clip)

@@ -6,9 +6,11 @@ namespace Encierro.Platform.Audio;
 
 /// <summary>
 /// Sounds through raylib's audio device: one loaded sound per clip, and an alias of it per
-/// voice so one clip can sound several times at once. Aliases are kept for reuse.
+/// voice so one clip can sound several times at once. Aliases are kept for reuse. A muffled
+/// voice has a low-pass attached to its alias (each alias mixes through its own processors),
+/// from its first muffle until it stops; filters are kept for reuse too.
 /// </summary>
-internal sealed class RaylibAudioBackend : IAudioBackend
+internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
     private readonly Dictionary<AudioClip, Sound?> sounds = [];
     private readonly Dictionary<AudioClip, Stack<Sound>> spare = [];
@@ -19,6 +21,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 
     // Voices started while their clip was still being decoded: they sound once it is in.
     private readonly List<int> waiting = [];
+
+    // Every filter made, so none is collected while the device may call it; the free ones.
+    private readonly List<LowPass> filters = [];
+    private readonly Stack<LowPass> spareFilters = [];
 
     private RaylibAudioBackend()
     {
@@ -81,7 +87,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>The decoder of a clip's samples (tests hold it back to see a start that waits).</summary>
     internal Func<AudioClip, PcmSound?> Decode { get; set; } = clip => clip.DecodeSamples();
 
-    public int Start(AudioClip clip, float gain, float pan, float pitch)
+    public int Start(AudioClip clip, float gain, float pan, float pitch, float muffle)
     {
         if (!sounds.TryGetValue(clip, out var loaded))
         {
@@ -95,7 +101,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             {
                 // The frame does not wait for the decode: the voice sounds when it is in, and
                 // the engine's clock, which keeps its time, has it end a few frames early.
-                var h = Add(new Voice(clip, default, true, gain, pan, pitch, false));
+                var h = Add(new Voice(clip, default, true, gain, pan, pitch, false, muffle, null));
                 waiting.Add(h);
                 return h;
             }
@@ -105,14 +111,24 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             sounds[clip] = loaded;
         }
 
-        return loaded is { } baseSound && PlayAlias(clip, baseSound, gain, pan, pitch) is { } alias
-            ? Add(new Voice(clip, alias, false, gain, pan, pitch, false))
+        return loaded is { } baseSound && PlayAlias(clip, baseSound, gain, pan, pitch, muffle, out var filter) is { } alias
+            ? Add(new Voice(clip, alias, false, gain, pan, pitch, false, muffle, filter))
             : -1;
     }
 
-    /// <summary>A voice of the loaded sound, playing at the gain, pan and pitch; null when the device refuses it.</summary>
-    private Sound? PlayAlias(AudioClip clip, Sound baseSound, float gain, float pan, float pitch)
+    /// <summary>Filters made so far (they are reused, so this stays at the most voices muffled at once).</summary>
+    internal int FilterCount => filters.Count;
+
+    /// <summary>Filters attached to a voice now.</summary>
+    internal int FiltersInUse => filters.Count - spareFilters.Count;
+
+    /// <summary>The voice's low-pass, null while it was never muffled.</summary>
+    internal LowPass? FilterOf(int voice) => Valid(voice) ? voices[voice].Filter : null;
+
+    /// <summary>A voice of the loaded sound, playing at the gain, pan, pitch and muffle; null when the device refuses it.</summary>
+    private Sound? PlayAlias(AudioClip clip, Sound baseSound, float gain, float pan, float pitch, float muffle, out LowPass? filter)
     {
+        filter = null;
         Sound alias;
         if (spare.TryGetValue(clip, out var pool) && pool.Count > 0)
         {
@@ -130,8 +146,52 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 
         // Set before playing: the device may mix the first moments at once.
         Apply(alias, gain, pan, pitch);
+        filter = Muffle(alias, null, muffle);
         Raylib.PlaySound(alias);
         return alias;
+    }
+
+    /// <summary>Sets the alias's muffle, attaching a filter at the first one; the filter it has then.</summary>
+    private LowPass? Muffle(Sound alias, LowPass? filter, float muffle)
+    {
+        if (filter == null)
+        {
+            if (!(muffle > 0f))
+            {
+                return null;
+            }
+
+            if (spareFilters.Count > 0)
+            {
+                filter = spareFilters.Pop();
+            }
+            else
+            {
+                // The device's format: every sound is converted to it when loaded.
+                filter = new LowPass((int)alias.Stream.SampleRate, (int)alias.Stream.Channels);
+                filters.Add(filter);
+            }
+
+            // Not yet attached, so the mixer is not in it.
+            filter.Reset();
+            filter.SetMuffle(muffle);
+            Raylib.AttachAudioStreamProcessor(alias.Stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)filter.Pointer);
+            return filter;
+        }
+
+        // Stays attached at 0 (it passes the sound through) until the voice stops.
+        filter.SetMuffle(muffle);
+        return filter;
+    }
+
+    /// <summary>Takes the filter off the alias; raylib's detach waits for the mixer, so it is free again after.</summary>
+    private void Unmuffle(Sound alias, LowPass? filter)
+    {
+        if (filter != null)
+        {
+            Raylib.DetachAudioStreamProcessor(alias.Stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)filter.Pointer);
+            spareFilters.Push(filter);
+        }
     }
 
     private int Add(Voice voice)
@@ -204,14 +264,14 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             }
 
             waiting.RemoveAt(i);
-            if (loaded is { } baseSound && PlayAlias(v.Clip!, baseSound, v.Gain, v.Pan, v.Pitch) is { } alias)
+            if (loaded is { } baseSound && PlayAlias(v.Clip!, baseSound, v.Gain, v.Pan, v.Pitch, v.Muffle, out var filter) is { } alias)
             {
                 if (v.Paused)
                 {
                     Raylib.PauseSound(alias);
                 }
 
-                voices[h] = v with { Sound = alias, Waiting = false };
+                voices[h] = v with { Sound = alias, Waiting = false, Filter = filter };
             }
 
             // Else nothing to hear after all (a damaged file): the voice stays silent, and its
@@ -284,6 +344,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         else
         {
             Raylib.StopSound(v.Sound);
+            Unmuffle(v.Sound, v.Filter);
             if (!spare.TryGetValue(v.Clip!, out var pool))
             {
                 pool = new Stack<Sound>();
@@ -319,7 +380,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    public void Set(int voice, float gain, float pan, float pitch)
+    public void Set(int voice, float gain, float pan, float pitch, float muffle)
     {
         if (!Valid(voice))
         {
@@ -329,11 +390,16 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         var v = voices[voice];
         if (v.Waiting)
         {
-            voices[voice] = v with { Gain = gain, Pan = pan, Pitch = pitch };
+            voices[voice] = v with { Gain = gain, Pan = pan, Pitch = pitch, Muffle = muffle };
             return;
         }
 
         Apply(v.Sound, gain, pan, pitch);
+        var filter = Muffle(v.Sound, v.Filter, muffle);
+        if (filter != v.Filter)
+        {
+            voices[voice] = v with { Filter = filter };
+        }
     }
 
     private static void Apply(Sound s, float gain, float pan, float pitch)
@@ -351,6 +417,8 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             if (voices[i] is { Clip: not null, Waiting: false })
             {
                 Raylib.StopSound(voices[i].Sound);
+                // Taken off before the alias goes, as it was put on.
+                Unmuffle(voices[i].Sound, voices[i].Filter);
                 Raylib.UnloadSoundAlias(voices[i].Sound);
             }
         }
@@ -376,10 +444,14 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         spare.Clear();
         sounds.Clear();
         Raylib.CloseAudioDevice();
+
+        // The device is closed: nothing calls the filters any more.
+        spareFilters.Clear();
+        filters.Clear();
     }
 
     private bool Valid(int voice) => voice >= 0 && voice < voices.Count && voices[voice].Clip != null;
 
     /// <summary>A voice: its sound once it has one, and while it waits, what to start it with.</summary>
-    private readonly record struct Voice(AudioClip? Clip, Sound Sound, bool Waiting, float Gain, float Pan, float Pitch, bool Paused);
+    private readonly record struct Voice(AudioClip? Clip, Sound Sound, bool Waiting, float Gain, float Pan, float Pitch, bool Paused, float Muffle, LowPass? Filter);
 }

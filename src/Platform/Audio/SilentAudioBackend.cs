@@ -5,7 +5,7 @@ internal sealed class SilentAudioBackend : IAudioBackend
 {
     public bool IsDevice => false;
 
-    public int Start(AudioClip clip, float gain, float pan, float pitch) => -1;
+    public int Start(AudioClip clip, float gain, float pan, float pitch, float muffle) => -1;
 
     public void Restart(int voice)
     {
@@ -19,7 +19,7 @@ internal sealed class SilentAudioBackend : IAudioBackend
     {
     }
 
-    public void Set(int voice, float gain, float pan, float pitch)
+    public void Set(int voice, float gain, float pan, float pitch, float muffle)
     {
     }
 

@@ -29,6 +29,14 @@ public sealed class Mesh : IAsset<Mesh>
     /// <summary>Set by the renderer that uploaded this mesh.</summary>
     internal object? GpuHandle { get; set; }
 
+    /// <summary>Whether its vertices and normals are rewritten in place (a posed figure): uploaded for updates.</summary>
+    internal bool Dynamic { get; set; }
+
+    /// <summary>Counts the rewrites of the vertices and normals, so the GPU copy follows.</summary>
+    internal int Version { get; private set; }
+
+    internal void Changed() => Version++;
+
     /// <summary>Further parts drawn with the renderer's further materials, in order (part 1 with material 1, ...).</summary>
     public Mesh[] Parts { get; private set; } = [];
 

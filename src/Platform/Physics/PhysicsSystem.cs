@@ -1,5 +1,6 @@
 using System.Numerics;
 using Encierro.Platform.Core;
+using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -167,6 +168,10 @@ public sealed partial class PhysicsSystem : EngineSystem
         var w = new JWorld
         {
             Gravity = gravity,
+            // Jitter's regular solver takes contacts in the order its hash sets give them, and .NET
+            // seeds those hashes anew in every process: a seeded run or a recorded script would part
+            // from itself after the first heap of loose pieces.
+            SolveMode = SolveMode.Deterministic,
         };
         filter = new ContactFilter(this);
         w.NarrowPhaseFilter = filter;

@@ -20,6 +20,22 @@ internal sealed unsafe class GpuResources
     {
         if (m.GpuHandle is GpuMesh g)
         {
+            if (g.Version != m.Version)
+            {
+                // A posed mesh: its points and normals in place (raylib's buffers 0 and 2), the rest as it was.
+                fixed (System.Numerics.Vector3* v = m.Vertices)
+                {
+                    Raylib.UpdateMeshBuffer(g.Mesh, 0, v, m.Vertices.Length * sizeof(System.Numerics.Vector3), 0);
+                }
+
+                fixed (System.Numerics.Vector3* n = m.Normals)
+                {
+                    Raylib.UpdateMeshBuffer(g.Mesh, 2, n, m.Normals.Length * sizeof(System.Numerics.Vector3), 0);
+                }
+
+                g.Version = m.Version;
+            }
+
             return g.Mesh;
         }
 
@@ -44,8 +60,8 @@ internal sealed unsafe class GpuResources
             idx[i] = (ushort)m.Indices[i];
         }
 
-        Raylib.UploadMesh(ref rl, false);
-        m.GpuHandle = new GpuMesh(rl);
+        Raylib.UploadMesh(ref rl, m.Dynamic);
+        m.GpuHandle = new GpuMesh(rl) { Version = m.Version };
         meshes.Add(rl);
         meshSources.Add(m);
         return rl;
@@ -207,7 +223,10 @@ internal sealed unsafe class GpuResources
         textureSources.Clear();
     }
 
-    private sealed record GpuMesh(RlMesh Mesh);
+    private sealed record GpuMesh(RlMesh Mesh)
+    {
+        public int Version { get; set; }
+    }
 
     private sealed record GpuTexture(RlTexture Texture, int Version);
 }

@@ -10,6 +10,9 @@ public sealed class MeshRenderer : Behaviour
 
     private bool ownMaterial;
 
+    /// <summary>The group that poses this renderer's mesh before it is drawn; null for a mesh that keeps its shape.</summary>
+    internal MeshGroup? Posing { get; set; }
+
     /// <summary>Set while the renderer is drawn as part of a merged mesh.</summary>
     internal BatchSource? BatchedAs { get; set; }
 

@@ -295,7 +295,12 @@ public sealed unsafe class RenderSystem : EngineSystem
             var (min, max) = r.mesh.LocalBounds;
             var mat = r.materials[0];
             var world = r.Transform.WorldMatrix;
-            Enqueue(r.mesh, mat, mat.Tiling, world, min, max, eye, cam.farClipPlane, pixelsPerRadian: pixels);
+            // A posed figure is judged by last frame's pose, then posed for this one only if it is drawn.
+            if (Enqueue(r.mesh, mat, mat.Tiling, world, min, max, eye, cam.farClipPlane, pixelsPerRadian: pixels))
+            {
+                r.Posing?.Pose();
+            }
+
             for (var i = 0; i < r.mesh.Parts.Length && i + 1 < r.materials.Length; i++)
             {
                 var part = r.mesh.Parts[i];
@@ -377,18 +382,19 @@ public sealed unsafe class RenderSystem : EngineSystem
     /// <summary>World points to clip space as the camera's view draws them (row vectors, as System.Numerics has them).</summary>
     internal static Matrix4x4 ViewProjection(Camera cam, float aspect) => cam.ViewMatrix * Matrix4x4.Transpose(Projection(cam, aspect));
 
-    private void Enqueue(Mesh mesh, Material mat, Vector2 tiling, Matrix4x4 world, Vector3 min, Vector3 max,
+    /// <summary>Queues the mesh unless it is out of view; says whether it was queued.</summary>
+    private bool Enqueue(Mesh mesh, Material mat, Vector2 tiling, Matrix4x4 world, Vector3 min, Vector3 max,
         Vector3 eye, float far, bool batched = false, float pixelsPerRadian = 0)
     {
         if (!Visible(min, max, world, eye, far, out var centre, out var radius))
         {
-            return;
+            return false;
         }
 
         var box = batched ? Bounds.FromMinMax(min, max) : WorldBounds.Of(min, max, world);
         if (!rooms.Shows(box.Min, box.Max))
         {
-            return;
+            return false;
         }
 
         // Small on the screen: the coarse shape looks the same there for a fraction of the vertices,
@@ -406,6 +412,7 @@ public sealed unsafe class RenderSystem : EngineSystem
         var (low, high) = RenderSettings.StoreysOf(box);
         queue.Add(new QueuedDraw(mesh, mat, tiling, world, min, max, centre, radius,
             seeThrough ? float.MaxValue - distance : distance, seeThrough, low, high, batched));
+        return true;
     }
 
     /// <summary>

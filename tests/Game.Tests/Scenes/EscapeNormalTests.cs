@@ -53,6 +53,9 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
     // Tries at each item that did not bring it under the crosshair: the next try comes from another side.
     private readonly Dictionary<Elemento, int> intentos = [];
 
+    // Where each item lay at its last try: moved since (dropped at a capture), it is looked for afresh.
+    private readonly Dictionary<Elemento, Vector3> dondeEstaba = [];
+
     private void Hito(string que)
     {
         hitos.Add(que);
@@ -144,7 +147,7 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
         var puerta = PuertaFinal.puertaFinal!;
         Assert.Equal(5, puerta.trabas_a_desbloquear());
 
-        guia = new Guia(world, m.Teclas);
+        guia = new Guia(world, m.Teclas) { RodearLaTrampa = true, EscurrirseAcorralado = true };
         var psicopata = world.FindFirst<Psicopata>()!;
         guia.Vigilar(psicopata);
         guia.Aviso = que =>
@@ -428,6 +431,12 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
     {
         var p = item.Transform.Position;
         var nombre = item.traduccion?.traduccion ?? item.Name;
+        if (dondeEstaba.TryGetValue(item, out var antes) && Vector3.Distance(antes, p) > 0.3f)
+        {
+            intentos.Remove(item);
+        }
+
+        dondeEstaba[item] = p;
         if (p.X < BocaCarbonera.X && p.Y < -1f)
         {
             // In the coal room, through its low opening: crouched in, and out again.
@@ -452,7 +461,7 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
         // weak floor; else a step back from it, from another side after each try that did not see it.
         var agachado = false;
         if (desde == null && intentos.GetValueOrDefault(item) % 2 == 0 && guia.DesdeDonde(item, out agachado) is { } visto_desde
-            && !SobreLaCaida(visto_desde))
+            && !SobreLaCaida(visto_desde) && ALaVistaDesde(visto_desde, Centro(item), agachado))
         {
             desde = visto_desde;
         }
@@ -517,24 +526,48 @@ public sealed class EscapeNormalTests(ITestOutputHelper salida)
             lado = Guia.Plano(guia.Pies - suelo);
         }
 
-        Vector3[] lados = [Vector3.Normalize(lado + new Vector3(0.001f, 0, 0)), -Vector3.UnitZ, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitX];
+        Vector3[] lados =
+        [
+            Vector3.Normalize(lado + new Vector3(0.001f, 0, 0)), -Vector3.UnitZ, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitX,
+            Vector3.Normalize(new Vector3(1, 0, 1)), Vector3.Normalize(new Vector3(-1, 0, 1)), Vector3.Normalize(new Vector3(1, 0, -1)),
+            Vector3.Normalize(new Vector3(-1, 0, -1)),
+        ];
         var fallos = intentos.GetValueOrDefault(item);
-        for (var k = 0; k < lados.Length; k++)
+        foreach (var paso in new[] { lejos, lejos + 0.35f })
         {
-            var l = lados[(k + fallos) % lados.Length];
-            var delante = suelo + l * lejos;
-            if (NavMesh.SamplePosition(delante, out var cerca, 0.5f) && MathF.Abs(cerca.position.Y - suelo.Y) < 0.3f)
+            for (var k = 0; k < lados.Length; k++)
             {
-                delante = cerca.position;
-            }
+                var l = lados[(k + fallos) % lados.Length];
+                var delante = suelo + l * paso;
+                if (NavMesh.SamplePosition(delante, out var cerca, 0.5f) && MathF.Abs(cerca.position.Y - suelo.Y) < 0.3f)
+                {
+                    delante = cerca.position;
+                }
 
-            if (!SobreLaCaida(delante))
-            {
-                return delante;
+                // The floor's edge may pull the spot in under the item, where the view cannot look down at it.
+                if (!SobreLaCaida(delante) && SinMuroEntre(delante, p) && ALaVistaDesde(delante, Centro(item), false))
+                {
+                    return delante;
+                }
             }
         }
 
         return suelo + lados[0] * lejos;
+    }
+
+    // The view looks down at most 60 degrees: from a spot, a point close under the eyes is out of sight.
+    private static bool ALaVistaDesde(Vector3 pie, Vector3 punto, bool agachado)
+    {
+        var alto = pie.Y + (agachado ? 0.7f : 1.55f) - punto.Y;
+        return MathF.Atan2(alto, Guia.Plano(punto - pie).Length()) * MathX.Rad2Deg < 57f;
+    }
+
+    // No wall between a standing player's eyes on a spot and a point (a side of an item may be another room).
+    private static bool SinMuroEntre(Vector3 pie, Vector3 punto)
+    {
+        var ojo = pie + new Vector3(0, 1.6f, 0);
+        var d = punto - ojo;
+        return !Physics.Raycast(ojo, Vector3.Normalize(d), out _, d.Length(), Layers.GetMask("Estatico", "Techo"));
     }
 
     /// <summary>Walks to a spot, lines the crosshair up with a target and fires with space.</summary>

@@ -62,7 +62,8 @@ public sealed class HouseTrabasTests : IDisposable
         }
 
         var antes = caen.Select(t => t.Position.Y).ToArray();
-        casa.Hasta(0.9f);
+        // The blue padlock slides down the door's face for a while before it drops clear.
+        casa.Hasta(1.3f);
         for (var i = 0; i < caen.Count; i++)
         {
             Assert.True(caen[i].Position.Y < antes[i] - 0.2f, $"{caen[i].GameObject.Name} went from {antes[i]} to {caen[i].Position}");

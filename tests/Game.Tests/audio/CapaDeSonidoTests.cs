@@ -12,7 +12,7 @@ public sealed class CapaDeSonidoTests
     [InlineData("ElementoConColision", true)]
     [InlineData("Jugador", false)]
     [InlineData("Techo", false)]
-    public void El_corrector_apaga_a_un_quinto_tras_un_muro_y_no_tras_el_jugador(string capa, bool apaga)
+    public void El_corrector_apaga_a_un_quinto_y_ahoga_tras_un_muro_y_no_tras_el_jugador(string capa, bool apaga)
     {
         AudioSource fuente = null!;
         using var e = new EscenaPsicopata(_ =>
@@ -27,12 +27,15 @@ public sealed class CapaDeSonidoTests
         }, jugador: new Vector3(12, 0, -6));
         e.Segundos(0.1f);
         var poco = fuente.volume;
+        var algo = fuente.muffle;
         e.Segundos(2f);
         Assert.Equal(apaga ? 0.16f : 0.8f, fuente.volume, 2);
+        Assert.Equal(apaga ? 1f : 0f, fuente.muffle, 2);
         if (apaga)
         {
             // eased, not switched: a fifth of the way per 0.04 s or so at the start
             Assert.InRange(poco, 0.3f, 0.79f);
+            Assert.InRange(algo, 0.01f, 0.7f);
         }
     }
 

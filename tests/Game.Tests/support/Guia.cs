@@ -91,21 +91,15 @@ internal sealed class Guia
 
     /// <summary>
     /// The way from one floor point to another, kept off the floor that a whole surveillance camera
-    /// watches (a player sees the camera and hears it beep): round the far side of it, unless the
-    /// way ends on it.
+    /// watches (a player sees the camera and hears it beep), and, told to (RodearLaTrampa), off the
+    /// attic's floor that gives way: round the far side of it, unless the way ends on it.
     /// </summary>
     private void Trazar(Vector3 desde, Vector3 hasta, List<Vector3> ruta)
     {
         ruta.Clear();
         caminos.FindPath(desde, hasta, ruta);
-        foreach (var zona in world.FindAll<ZonaPeligrosa>())
+        foreach (var (caja, piso) in Evitadas())
         {
-            if (zona.camara is not { rota: false } || !zona.GameObject.ActiveInHierarchy || zona.GetComponent<Collider>() is not { } volumen)
-            {
-                continue;
-            }
-
-            var caja = volumen.WorldBounds;
             if (!Pisa(ruta, caja) || Dentro(hasta, caja, 0.45f) || Dentro(desde, caja, 0.45f))
             {
                 continue;
@@ -113,24 +107,17 @@ internal sealed class Guia
 
             foreach (var z in new[] { caja.Max.Z + 1.3f, caja.Min.Z - 1.3f })
             {
-                var a = new Vector3(caja.Min.X - 0.8f, desde.Y, z);
-                var b = new Vector3(caja.Max.X + 0.8f, desde.Y, z);
+                var a = new Vector3(caja.Min.X - 0.8f, piso ?? desde.Y, z);
+                var b = new Vector3(caja.Max.X + 0.8f, piso ?? desde.Y, z);
                 if (!NavMesh.SamplePosition(a, out var ha, 0.3f) || !NavMesh.SamplePosition(b, out var hb, 0.3f))
                 {
                     continue;
                 }
 
                 (a, b) = Vector3.Distance(desde, ha.position) < Vector3.Distance(desde, hb.position) ? (ha.position, hb.position) : (hb.position, ha.position);
-                var rodeo = new List<Vector3>();
-                var tramo = new List<Vector3>();
-                foreach (var (p, q) in new[] { (desde, a), (a, b), (b, hasta) })
-                {
-                    tramo.Clear();
-                    caminos.FindPath(p, q, tramo);
-                    rodeo.AddRange(rodeo.Count == 0 ? tramo : tramo.Skip(1));
-                }
-
-                if (!Pisa(rodeo, caja))
+                // Coming from another storey, the nearer end as the crow flies may be the far one on foot.
+                var rodeo = Rodeo(desde, a, b, hasta, caja) ?? (piso != null ? Rodeo(desde, b, a, hasta, caja) : null);
+                if (rodeo != null)
                 {
                     ruta.Clear();
                     ruta.AddRange(rodeo);
@@ -140,10 +127,47 @@ internal sealed class Guia
         }
     }
 
-    // The way steps onto a floor that a whole camera watches.
-    private bool Vigilada(List<Vector3> ruta) =>
-        world.FindAll<ZonaPeligrosa>().Any(z => z.camara is { rota: false } && z.GameObject.ActiveInHierarchy
-                                                && z.GetComponent<Collider>() is { } v && Pisa(ruta, v.WorldBounds));
+    // The way by two corners, or null when it still steps onto the volume's floor.
+    private List<Vector3>? Rodeo(Vector3 desde, Vector3 a, Vector3 b, Vector3 hasta, Bounds caja)
+    {
+        var rodeo = new List<Vector3>();
+        var tramo = new List<Vector3>();
+        foreach (var (p, q) in new[] { (desde, a), (a, b), (b, hasta) })
+        {
+            tramo.Clear();
+            caminos.FindPath(p, q, tramo);
+            rodeo.AddRange(rodeo.Count == 0 ? tramo : tramo.Skip(1));
+        }
+
+        return Pisa(rodeo, caja) ? null : rodeo;
+    }
+
+    /// <summary>Walks round the attic's floor that gives way (a fall there calls him to where the player lands).</summary>
+    public bool RodearLaTrampa { get; set; }
+
+    /// <summary>Cornered with no way past him at a safe distance, runs past him anyway.</summary>
+    public bool EscurrirseAcorralado { get; set; }
+
+    // The floors to keep off, each with the height to go round it at (none: the way's own).
+    private IEnumerable<(Bounds Caja, float? Piso)> Evitadas()
+    {
+        foreach (var zona in world.FindAll<ZonaPeligrosa>())
+        {
+            if (zona.camara is { rota: false } && zona.GameObject.ActiveInHierarchy && zona.GetComponent<Collider>() is { } volumen)
+            {
+                yield return (volumen.WorldBounds, null);
+            }
+        }
+
+        if (RodearLaTrampa && world.FindFirst<Caida>()?.GetComponent<Collider>() is { } trampa)
+        {
+            var caja = trampa.WorldBounds;
+            yield return (caja, caja.Min.Y);
+        }
+    }
+
+    // The way steps onto a floor that a whole camera watches, or onto the floor that gives way.
+    private bool Vigilada(List<Vector3> ruta) => Evitadas().Any(e => Pisa(ruta, e.Caja));
 
     private static bool Dentro(Vector3 p, Bounds caja, float margen) =>
         p.X > caja.Min.X - margen && p.X < caja.Max.X + margen && p.Z > caja.Min.Z - margen && p.Z < caja.Max.Z + margen
@@ -700,9 +724,11 @@ internal sealed class Guia
         var puntaje = float.MinValue;
         Vector3? porDelante = null;
         var paso = float.MinValue;
+        Vector3? aLaCarrera = null;
+        var apretado = float.MinValue;
         foreach (var c in refugios)
         {
-            if (Lejania(c, Pies) < 2f || Lejania(c, suyo) < 5f)
+            if (Lejania(c, Pies) < 2f || Lejania(c, suyo) < 5f || (RodearLaTrampa && Evitadas().Any(e => Dentro(c, e.Caja, 0.6f))))
             {
                 continue;
             }
@@ -756,6 +782,12 @@ internal sealed class Guia
                     porDelante = c;
                 }
 
+                if (holgura - (0.2f * largo) > apretado)
+                {
+                    apretado = holgura - (0.2f * largo);
+                    aLaCarrera = c;
+                }
+
                 continue;
             }
 
@@ -770,7 +802,8 @@ internal sealed class Guia
             }
         }
 
-        return mejor ?? porDelante ?? Pies;
+        // Pinned in a corner (he may stand there for ever), a player runs past him however close.
+        return mejor ?? porDelante ?? (EscurrirseAcorralado ? aLaCarrera : null) ?? Pies;
     }
 
     private static float Largo(List<Vector3> ruta)

@@ -38,6 +38,23 @@ public sealed class DeviceBackendTests : IDisposable
     }
 
     [Fact]
+    public void The_device_hears_a_sources_muffle_from_its_start_and_each_change_of_it()
+    {
+        using var world = kit.World();
+        var device = new RecordingBackend();
+        world.GetSystem<AudioSystem>().UseBackend(device);
+        var source = AudioTestKit.Source("s", kit.Clip("uno", 10f), s => s.muffle = 0.4f);
+        source.Play();
+        world.RunFrames(1, 0.1f);
+        source.muffle = 2f;
+        world.RunFrames(2, 0.1f);
+        source.muffle = float.NaN;
+        world.RunFrames(1, 0.1f);
+        Assert.Equal(["start uno 1.00 0.00 1.00 muffle 0.40 #0", "set #0 1.00 muffle 1.00", "set #0 1.00"], device.Calls);
+        Assert.Equal(float.NaN, source.muffle);
+    }
+
+    [Fact]
     public void A_loaded_scenes_clips_are_given_to_the_device_to_ready_before_any_of_them_plays()
     {
         using var world = new World(kit.Root);

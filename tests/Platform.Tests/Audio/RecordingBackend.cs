@@ -16,9 +16,9 @@ internal sealed class RecordingBackend : IAudioBackend
 
     public bool IsDevice => true;
 
-    public int Start(AudioClip clip, float gain, float pan, float pitch)
+    public int Start(AudioClip clip, float gain, float pan, float pitch, float muffle)
     {
-        Calls.Add($"start {clip.Name} {gain:0.00} {pan:0.00} {pitch:0.00} #{next}");
+        Calls.Add($"start {clip.Name} {gain:0.00} {pan:0.00} {pitch:0.00}{Muffled(muffle)} #{next}");
         return next++;
     }
 
@@ -28,11 +28,14 @@ internal sealed class RecordingBackend : IAudioBackend
 
     public void SetPaused(int voice, bool paused) => Calls.Add($"{(paused ? "pause" : "resume")} #{voice}");
 
-    public void Set(int voice, float gain, float pan, float pitch) => Calls.Add($"set #{voice} {gain:0.00}");
+    public void Set(int voice, float gain, float pan, float pitch, float muffle) => Calls.Add($"set #{voice} {gain:0.00}{Muffled(muffle)}");
 
     public void Prepare(AudioClip clip) => Prepared.Add(clip.Name);
 
     public void Poll() => Polls++;
 
     public void Dispose() => Calls.Add("dispose");
+
+    // Written only when there is one, so the calls of clear sounds read as before.
+    private static string Muffled(float muffle) => muffle > 0 ? $" muffle {muffle:0.00}" : "";
 }

@@ -95,4 +95,79 @@ public sealed class MeshGroupTests
         b.Rotation = Quaternion.CreateFromYawPitchRoll(1.1f, 0.4f, -0.3f);
         SameAsParts(1e-4f);
     }
+
+    [Fact]
+    public void Moving_parts_are_posed_again_where_they_are_once_a_frame_and_the_mesh_says_it_changed()
+    {
+        MeshRenderer host = null!, thigh = null!, shin = null!;
+        Transform knee = null!;
+        MeshGroup group = null!;
+        var world = TestWorld.Create();
+        using var _ = world;
+        world.Scenes.LoadNow("T", _ =>
+        {
+            var body = new GameObject("Cuerpo");
+            body.Transform.Position = new Vector3(1, 0, 2);
+            host = body.AddComponent<MeshRenderer>();
+            host.materials = [Skin];
+            var hip = new GameObject("Cadera");
+            hip.Transform.SetParent(body.Transform, false);
+            hip.Transform.LocalPosition = new Vector3(0, 1, 0);
+            thigh = Part("Muslo", hip.Transform, "cylinder", Skin, new Vector3(0, -0.22f, 0), Vector3.Zero, new Vector3(0.15f, 0.22f, 0.15f));
+            knee = new GameObject("Rodilla").Transform;
+            knee.SetParent(hip.Transform, false);
+            knee.LocalPosition = new Vector3(0, -0.45f, 0);
+            shin = Part("Pierna", knee, "box", Skin, new Vector3(0, -0.2f, 0.02f), new Vector3(0, 0, 10), new Vector3(0.12f, 0.4f, 0.1f));
+            group = body.AddComponent<MeshGroup>();
+            group.moving = true;
+            group.parts = [thigh, shin];
+        });
+
+        Assert.Equal(2, group.Merged);
+        var mesh = host.mesh!;
+        Assert.True(mesh.Dynamic);
+        Assert.Null(mesh.Coarse); // posed every frame drawn: no second shape to pose
+        var shinMesh = shin.mesh!;
+        var shinStart = thigh.mesh!.Vertices.Length;
+
+        // Where the shin's own vertices and normals lie now, against the merged ones.
+        void ShinInPlace(bool expected)
+        {
+            var pm = shin.Transform.WorldMatrix;
+            Matrix4x4.Invert(pm, out var inv);
+            var nm = Matrix4x4.Transpose(inv);
+            Matrix4x4.Invert(host.Transform.WorldMatrix, out var hinv);
+            var hnm = Matrix4x4.Transpose(hinv);
+            var placed = true;
+            for (var i = 0; i < shinMesh.Vertices.Length; i++)
+            {
+                var want = Vector3.Transform(shinMesh.Vertices[i], pm);
+                var have = Vector3.Transform(mesh.Vertices[shinStart + i], host.Transform.WorldMatrix);
+                var wantN = Vector3.Normalize(Vector3.TransformNormal(shinMesh.Normals[i], nm));
+                var haveN = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[shinStart + i], hnm));
+                placed &= Vector3.Distance(want, have) < 1e-4f && Vector3.Dot(wantN, haveN) > 0.9999f;
+            }
+
+            Assert.Equal(expected, placed);
+        }
+
+        ShinInPlace(true);
+        world.RunFrames(1, 1f / 60f);
+        // The knee bends and the body walks on: until posed, the mesh keeps the last pose.
+        knee.LocalEulerAngles = new Vector3(-70, 0, 0);
+        host.Transform.Position = new Vector3(3, 0, -1);
+        ShinInPlace(false);
+        var version = mesh.Version;
+        group.Pose();
+        ShinInPlace(true);
+        Assert.Equal(version + 1, mesh.Version);
+        // Twice in one frame (two cameras) poses once.
+        knee.LocalEulerAngles = new Vector3(-20, 0, 0);
+        group.Pose();
+        Assert.Equal(version + 1, mesh.Version);
+        world.RunFrames(1, 1f / 60f);
+        group.Pose();
+        ShinInPlace(true);
+        Assert.Equal(version + 2, mesh.Version);
+    }
 }
