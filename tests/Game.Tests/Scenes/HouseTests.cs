@@ -232,7 +232,9 @@ public sealed class HouseTests : IDisposable
         var outside = Assert.Single(portals, p => p.outside);
         Assert.Equal("Recibidor", Assert.Single(rooms, r => Overlap(r.Box, outside.Box)).Name);
         Assert.NotNull(outside.door);
-        // Its leaf lies in it as the house starts: the yard is not drawn from inside till the door opens.
+        // Its leaf, and each room door's, lies in its doorway as the house starts (all shut): the yard is not
+        // drawn from inside till the exit door opens, a room behind a shut door only through the slits beside it.
+        Assert.Equal(10, portals.Count(p => p.door != null));
         var slack = new Vector3(CullingPortal.LeafTolerance);
         foreach (var p in portals.Where(p => p.door != null))
         {
