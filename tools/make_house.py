@@ -385,7 +385,8 @@ def make_door(name, axis, at, centre, floor_y, angle, width=1.1, height=2.2, mat
     else:
         hinge = (at, floor_y, centre - width / 2 + 0.05)
         yaw = -90
-    shape = obj("Hoja", pos=(leaf_w / 2, height / 2, 0), scale=(leaf_w, height, 0.05),
+    shape = obj("Hoja", id=(id or snake(name)) + "_leaf" if element else None, pos=(leaf_w / 2, height / 2, 0),
+                scale=(leaf_w, height, 0.05),
                 comps=comps(renderer("box", material)),
                 children=[obj("Picaporte", pos=(0.4, -0.03, -0.9), scale=(0.08 / leaf_w, 0.03 / height, 3.0),
                               comps=comps(renderer("sphere", handle)))])
@@ -788,9 +789,19 @@ def culling():
         ("BocaCarbonera", 4 - e, 4 + e, B_FLOOR, B_FLOOR + 1.15, 9.0, 10.0),
     ]
 
+    # The doors' leaves: a shut door leaves the view only the slits beside its leaf. The locked
+    # room's doorway has none: its door stands open in play and another takes its place at the ending.
+    leaves = {"Puerta_LivingRecibidor": "puerta_living_leaf", "Puerta_PlantaBaja_0": "puerta_cocina_leaf",
+              "Puerta_PlantaBaja_1": "puerta_sotano_leaf", "Puerta_PlantaBaja_2": "puerta_comedor_leaf",
+              "Puerta_Pasillo_0": "puerta_dormitorio_leaf", "Puerta_Pasillo_1": "puerta_dormitorio_chico_leaf",
+              "Puerta_PasilloNorte_0": "puerta_bano_leaf", "Puerta_PasilloNorte_1": "puerta_desvan_leaf",
+              "Puerta_PasilloNorte_2": "puerta_estudio_leaf"}
+
     def volume(kind, name, x0, x1, z0, z1, y0, y1):
-        return obj(name, comps=[{"type": kind, "fields": {"center": r3(((x0 + x1) / 2, (y0 + y1) / 2, (z0 + z1) / 2)),
-                                                           "size": r3((x1 - x0, y1 - y0, z1 - z0))}}])
+        fields = {"center": r3(((x0 + x1) / 2, (y0 + y1) / 2, (z0 + z1) / 2)), "size": r3((x1 - x0, y1 - y0, z1 - z0))}
+        if name in leaves:
+            fields["door"] = {"ref": leaves[name]}
+        return obj(name, comps=[{"type": kind, "fields": fields}])
 
     # The exit door opens the hall on the outside (the front yard); its leaf shuts it, so the yard is
     # drawn from inside only once the door stands open.

@@ -8,8 +8,8 @@ namespace Encierro.Platform.Rendering;
 /// holding the eye, each portal narrows the view to its box's outline on the screen, and the room
 /// beyond it is seen through that part only. A mesh is drawn when a room it overlaps is seen and
 /// its own outline meets that room's part of the screen. Conservative throughout: a box reaching
-/// behind the eye counts as covering the whole view, and each room keeps one rectangle, the union
-/// of the views it is reached by. Once the scene has an opening on the outside, the outside is one
+/// behind the eye counts as covering the whole view, and each room keeps a few rectangles, the
+/// views it is reached by (past that many, the last grows to hold the rest). Once the scene has an opening on the outside, the outside is one
 /// more room, holding what lies in no room, seen only through such openings.
 /// </summary>
 internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<CullingPortal> cullingPortals)
@@ -28,7 +28,11 @@ internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<C
 
     private readonly List<Bounds> rooms = [];
     private readonly List<(Vector3 Min, Vector3 Max, ulong Rooms)> portals = [];
-    private readonly Vector4[] rects = new Vector4[OutsideRoom + 1];
+    /// <summary>Views kept apart per room: the slits either side of a shut door, a room seen through two doorways.</summary>
+    private const int RectsPerRoom = 4;
+
+    private readonly Vector4[] rects = new Vector4[(OutsideRoom + 1) * RectsPerRoom];
+    private readonly int[] rectCounts = new int[OutsideRoom + 1];
     private readonly Stack<(int Room, Vector4 Rect, int Depth)> pending = new();
     private Matrix4x4 viewProj;
 
@@ -45,7 +49,7 @@ internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<C
     public void Reserve()
     {
         rooms.Capacity = Math.Max(rooms.Capacity, MaxRooms);
-        portals.Capacity = Math.Max(portals.Capacity, cullingPortals.Count);
+        portals.Capacity = Math.Max(portals.Capacity, cullingPortals.Count * 4);
         pending.EnsureCapacity(1024);
     }
 
@@ -63,6 +67,7 @@ internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<C
         }
 
         HasOutside = false;
+        Span<(Vector3 Min, Vector3 Max)> parts = stackalloc (Vector3, Vector3)[4];
         foreach (var p in cullingPortals)
         {
             if (!p.IsActiveAndEnabled)
@@ -71,17 +76,19 @@ internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<C
             }
 
             HasOutside |= p.outside;
-            if (p.Shut)
+            var (min, max) = p.Box;
+            var joined = MaskOf(min, max) | (p.outside ? 1UL << OutsideRoom : 0);
+            // One that opens into a single room or none leads nowhere.
+            if ((joined & (joined - 1)) == 0)
             {
                 continue;
             }
 
-            var (min, max) = p.Box;
-            var joined = MaskOf(min, max) | (p.outside ? 1UL << OutsideRoom : 0);
-            // One that opens into a single room or none leads nowhere.
-            if ((joined & (joined - 1)) != 0)
+            // A shut door leaves the view only the strips round its leaf, each joining the same rooms.
+            var open = p.OpenParts(parts);
+            for (var i = 0; i < open; i++)
             {
-                portals.Add((min, max, joined));
+                portals.Add((parts[i].Min, parts[i].Max, joined));
             }
         }
     }
@@ -137,20 +144,15 @@ internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<C
         while (pending.TryPop(out var at))
         {
             var bit = 1UL << at.Room;
-            if ((Visible & bit) != 0)
+            if ((Visible & bit) == 0)
             {
-                var known = rects[at.Room];
-                if (Contains(known, at.Rect))
-                {
-                    continue;
-                }
-
-                rects[at.Room] = Union(known, at.Rect);
-            }
-            else
-            {
-                rects[at.Room] = at.Rect;
+                rectCounts[at.Room] = 0;
                 Visible |= bit;
+            }
+
+            if (!Keep(at.Room, at.Rect))
+            {
+                continue;
             }
 
             if (at.Depth >= MaxDepth)
@@ -214,14 +216,44 @@ internal sealed class RoomCulling(SlotList<CullingRoom> cullingRooms, SlotList<C
 
         for (; seen != 0; seen &= seen - 1)
         {
-            var through = Intersection(outline, rects[BitOperations.TrailingZeroCount(seen)]);
-            if (through.X < through.Z && through.Y < through.W)
+            var room = BitOperations.TrailingZeroCount(seen);
+            for (var i = 0; i < rectCounts[room]; i++)
             {
-                return true;
+                var through = Intersection(outline, rects[(room * RectsPerRoom) + i]);
+                if (through.X < through.Z && through.Y < through.W)
+                {
+                    return true;
+                }
             }
         }
 
         return false;
+    }
+
+    /// <summary>Adds a view of a room unless one it has holds it already (then there is nothing new to pass on).</summary>
+    private bool Keep(int room, Vector4 rect)
+    {
+        var first = room * RectsPerRoom;
+        var count = rectCounts[room];
+        for (var i = 0; i < count; i++)
+        {
+            if (Contains(rects[first + i], rect))
+            {
+                return false;
+            }
+        }
+
+        if (count < RectsPerRoom)
+        {
+            rects[first + count] = rect;
+            rectCounts[room] = count + 1;
+        }
+        else
+        {
+            rects[first + count - 1] = Union(rects[first + count - 1], rect);
+        }
+
+        return true;
     }
 
     /// <summary>

@@ -232,10 +232,16 @@ public sealed class HouseTests : IDisposable
         var outside = Assert.Single(portals, p => p.outside);
         Assert.Equal("Recibidor", Assert.Single(rooms, r => Overlap(r.Box, outside.Box)).Name);
         Assert.NotNull(outside.door);
-        var leaf = Box(outside.door!.GameObject);
-        var slack = new Vector3(CullingPortal.ShutTolerance);
-        Assert.True(Vector3.Min(leaf.Min, outside.Box.Min - slack) == outside.Box.Min - slack &&
-                    Vector3.Max(leaf.Max, outside.Box.Max + slack) == outside.Box.Max + slack, $"the leaf {leaf} stands out of {outside.Box}");
+        // Its leaf, and each room door's, lies in its doorway as the house starts (all shut): the yard is not
+        // drawn from inside till the exit door opens, a room behind a shut door only through the slits beside it.
+        Assert.Equal(10, portals.Count(p => p.door != null));
+        var slack = new Vector3(CullingPortal.LeafTolerance);
+        foreach (var p in portals.Where(p => p.door != null))
+        {
+            var leaf = Box(p.door!.GameObject);
+            Assert.True(Vector3.Min(leaf.Min, p.Box.Min - slack) == p.Box.Min - slack &&
+                        Vector3.Max(leaf.Max, p.Box.Max + slack) == p.Box.Max + slack, $"{p.Name}: the leaf {leaf} stands out of {p.Box}");
+        }
 
         foreach (var door in SceneObjects.Children(SceneObjects.Find(scene, "Casa/Puertas")!))
         {

@@ -52,20 +52,21 @@ public sealed class RoomCullingTests
     }
 
     /// <summary>
-    /// The rooms above with an opening on the outside in A's south wall (z 0, on the axis), and a
-    /// leaf that shuts it, turned about its hinge at x -0.3 by <paramref name="leafYaw"/> degrees.
+    /// The rooms above with an opening on the outside in A's south wall (z 0, x -0.3 to 0.3), and a
+    /// leaf <paramref name="leafWidth"/> wide from its hinge at x <paramref name="hingeX"/>, turned
+    /// about it by <paramref name="leafYaw"/> degrees.
     /// </summary>
-    private static World RoomsWithOutside(float leafYaw, out Camera cam)
+    private static World RoomsWithOutside(float leafYaw, out Camera cam, float leafWidth = 0.6f, float hingeX = -0.3f)
     {
         return Rooms(1.7f, out cam, () =>
         {
             var hinge = new GameObject("hinge");
-            hinge.Transform.Position = new Vector3(-0.3f, 1, 0);
+            hinge.Transform.Position = new Vector3(hingeX, 1, 0);
             hinge.Transform.Rotation = MathX.Euler(0, leafYaw, 0);
             var leaf = new GameObject("leaf");
             leaf.Transform.SetParent(hinge.Transform, false);
-            leaf.Transform.LocalPosition = new Vector3(0.3f, 0, 0);
-            leaf.Transform.LocalScale = new Vector3(0.6f, 2, 0.05f);
+            leaf.Transform.LocalPosition = new Vector3(leafWidth / 2, 0, 0);
+            leaf.Transform.LocalScale = new Vector3(leafWidth, 2, 0.05f);
             leaf.AddComponent<MeshRenderer>().mesh = Mesh.Primitive("box");
             var opening = Portal(new Vector3(0, 1, 0));
             opening.size = new Vector3(0.6f, 2, 0.1f);
@@ -150,6 +151,26 @@ public sealed class RoomCullingTests
         Assert.True(culling.HasOutside);
         Assert.Equal(shows, culling.Shows(centre - half, centre + half));
         Assert.Equal(leafYaw > 1 && yaw == 180f, (culling.Visible & (1UL << RoomCulling.OutsideRoom)) != 0);
+    }
+
+    [Theory]
+    // A leaf 0.5 m wide from the hinge: straight ahead lies behind it, the view goes on through the
+    // 10 cm slit beside it (x 0.2 to 0.3).
+    [InlineData(0.5f, -0.3f, 0f, false)]
+    [InlineData(0.5f, -0.3f, 1f, true)]
+    // A leaf 0.4 m wide in the middle: a slit either side, each its own view, so the middle stays hidden.
+    [InlineData(0.4f, -0.2f, 0f, false)]
+    [InlineData(0.4f, -0.2f, 1f, true)]
+    [InlineData(0.4f, -0.2f, -1f, true)]
+    public void A_shut_door_leaves_the_view_only_the_slits_beside_its_leaf(float leafWidth, float hingeX, float x, bool shows)
+    {
+        using var world = RoomsWithOutside(0, out var cam, leafWidth, hingeX);
+        var culling = Look(cam, new Vector3(0, 1.5f, 2), 180);
+
+        var half = new Vector3(0.1f);
+        var centre = new Vector3(x, 1, -6);
+
+        Assert.Equal(shows, culling.Shows(centre - half, centre + half));
     }
 
     [Fact]
