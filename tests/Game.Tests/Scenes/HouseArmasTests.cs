@@ -12,20 +12,11 @@ public sealed class HouseArmasTests : IDisposable
 
     public HouseArmasTests()
     {
-        world = ArranqueGuionado.Arrancar(new ScriptedInput());
-
         // The hardest game lays out every tool and lock, the blowtorch on its shelf among them.
-        EstadoJuego.estadoJuego!.dificultad = EstadoJuego.NivelDeDificultad.Extrema;
-        Assert.NotNull(world.Scenes.LoadNow("EscenaJuego"));
-        world.RunFrames(2, Paso);
+        world = ArranqueGuionado.Casa(EstadoJuego.NivelDeDificultad.Extrema);
     }
 
-    public void Dispose()
-    {
-        world.Dispose();
-        Input.Backend = new ScriptedInput();
-        Log.ToStderr = true;
-    }
+    public void Dispose() => ArranqueGuionado.Cerrar(world);
 
     /// <summary>Holds the player's camera at a pose for this frame, as the hand and the shot read it.</summary>
     private void Camara(Vector3 desde, Vector3 hacia)

@@ -12,18 +12,10 @@ public sealed class HouseObjetosTests : IDisposable
 
     public HouseObjetosTests()
     {
-        world = ArranqueGuionado.Arrancar(new ScriptedInput());
-        EstadoJuego.estadoJuego!.dificultad = EstadoJuego.NivelDeDificultad.Normal;
-        Assert.NotNull(world.Scenes.LoadNow("EscenaJuego"));
-        world.RunFrames(2, Paso);
+        world = ArranqueGuionado.Casa(EstadoJuego.NivelDeDificultad.Normal);
     }
 
-    public void Dispose()
-    {
-        world.Dispose();
-        Input.Backend = new ScriptedInput();
-        Log.ToStderr = true;
-    }
+    public void Dispose() => ArranqueGuionado.Cerrar(world);
 
     [Theory]
     [InlineData(1.6f, 1f)]

@@ -30,4 +30,22 @@ internal static class ArranqueGuionado
         world.Scenes.LoadNow(world.Scenes.BuildList[0]);
         return world;
     }
+
+    /// <summary>The house loaded straight after the boot at the given difficulty, its first frames run.</summary>
+    public static World Casa(EstadoJuego.NivelDeDificultad dificultad)
+    {
+        var world = Arrancar(new ScriptedInput());
+        EstadoJuego.estadoJuego!.dificultad = dificultad;
+        Assert.NotNull(world.Scenes.LoadNow("EscenaJuego"));
+        world.RunFrames(2, 1f / 60f);
+        return world;
+    }
+
+    /// <summary>Ends a scripted run and gives the next test a clean input and a log on stderr.</summary>
+    public static void Cerrar(World world)
+    {
+        world.Dispose();
+        Input.Backend = new ScriptedInput();
+        Log.ToStderr = true;
+    }
 }
