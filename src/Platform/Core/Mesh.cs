@@ -18,6 +18,7 @@ public sealed class Mesh : IAsset<Mesh>
         Normals = normals;
         UVs = uvs;
         Indices = indices;
+        LocalBounds = BoundsOf(vertices);
     }
 
     public string Name { get; }
@@ -35,20 +36,21 @@ public sealed class Mesh : IAsset<Mesh>
     /// <summary>The same shape with fewer vertices, drawn where it is small on the screen (primitives only).</summary>
     internal Mesh? Coarse { get; private set; }
 
-    public Bounds LocalBounds
-    {
-        get
-        {
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
-            foreach (var v in Vertices)
-            {
-                min = Vector3.Min(min, v);
-                max = Vector3.Max(max, v);
-            }
+    /// <summary>Worked out once: nothing writes a mesh's vertices after it is made, and the renderer
+    /// and the culling read this for every drawn mesh every frame.</summary>
+    public Bounds LocalBounds { get; }
 
-            return Vertices.Length == 0 ? default : Bounds.FromMinMax(min, max);
+    private static Bounds BoundsOf(Vector3[] vertices)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
         }
+
+        return vertices.Length == 0 ? default : Bounds.FromMinMax(min, max);
     }
 
     /// <summary>"box" (1 unit, centred), "plane" (10 x 10 on XZ, facing up), "quad" (1 x 1 on XY, facing -Z),
