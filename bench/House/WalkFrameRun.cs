@@ -47,6 +47,7 @@ internal static class WalkFrameRun
         }
 
         var scratch = Directory.CreateTempSubdirectory("encierro-walk-");
+        var sound = new PacedSoundDevice(scratch.FullName);
         try
         {
             // Without its screenshots: writing a PNG takes a quarter of a second, no player frame does.
@@ -61,11 +62,12 @@ internal static class WalkFrameRun
                 {
                     foreach (var paced in new[] { true, false })
                     {
-                        var walk = Walk.Run(program, walkScript, paced, scratch.FullName);
+                        var walk = Walk.Run(program, walkScript, paced, scratch.FullName, sound);
                         (paced ? results[label].Paced : results[label].Unpaced).Add(walk);
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                             $"  run {r + 1} {label} {(paced ? "paced" : "unpaced")}: {walk.Frames.Length} frames, first frame {walk.FirstFrame:F0} ms, " +
-                            $"median {Walk.Percentile(walk.Frames, 50):F1}, p99 {Walk.Percentile(walk.Frames, 99):F1}, worst {walk.Frames.Max():F1} ms at {Array.IndexOf(walk.Frames, walk.Frames.Max())}"));
+                            $"median {Walk.Percentile(walk.Frames, 50):F1}, p99 {Walk.Percentile(walk.Frames, 99):F1}, worst {walk.Frames.Max():F1} ms at {Array.IndexOf(walk.Frames, walk.Frames.Max())}, " +
+                            $"over 18 ms after 1 s at {Over(walk, 18)}"));
                     }
                 }
             }
@@ -124,6 +126,7 @@ internal static class WalkFrameRun
         }
         finally
         {
+            sound.Dispose();
             scratch.Delete(true);
         }
     }
@@ -140,6 +143,14 @@ internal static class WalkFrameRun
             $"| {label} | {pace} | {Walk.Percentile(all, 50):F1} | {Walk.Percentile(all, 95):F1} | {Walk.Percentile(all, 99):F1} | {all.Max():F1} | {later.Max():F1} | " +
             $"{over18.Sum()} of {frames} ({100.0 * over18.Sum() / frames:F1}%, runs {string.Join('/', over18)}) | {string.Join('/', over25)} | " +
             $"{string.Join('/', walks.Select(w => w.FirstFrame.ToString("F0", CultureInfo.InvariantCulture)))} | {string.Join('/', allocating)} |");
+    }
+
+    /// <summary>Which frames after the first second went over, with their clock and main-thread times: where to look.</summary>
+    private static string Over(Walk walk, double ms)
+    {
+        var over = Enumerable.Range(60, Math.Max(0, walk.Frames.Length - 60)).Where(i => walk.Frames[i] > ms).ToArray();
+        return over.Length == 0 ? "none" : string.Join(' ', over.Select(i =>
+            string.Create(CultureInfo.InvariantCulture, $"{i} ({walk.Frames[i]:F1}/{walk.Thread[i]:F1})")));
     }
 
     /// <summary>The frames that are slow in most runs: the ones a player meets every time.</summary>
@@ -172,7 +183,7 @@ internal static class WalkFrameRun
 
     private sealed record Walk(double FirstFrame, double[] Frames, long[] Allocated, double[] Thread)
     {
-        public static Walk Run(string program, string script, bool paced, string scratch)
+        public static Walk Run(string program, string script, bool paced, string scratch, PacedSoundDevice sound)
         {
             var times = Path.Combine(scratch, "frames.txt");
             File.Delete(times);
@@ -194,14 +205,8 @@ internal static class WalkFrameRun
 
             // The game keeps its settings and log in the data folder: a scratch one, not the user's.
             info.Environment["XDG_DATA_HOME"] = Path.Combine(scratch, "data");
-            // A sound device that takes the samples and plays them nowhere, so sound costs what it does for a player.
-            var alsa = Path.Combine(scratch, "alsa-null.conf");
-            if (!File.Exists(alsa))
-            {
-                File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-            }
-
-            info.Environment["ALSA_CONFIG_PATH"] = "/usr/share/alsa/alsa.conf:" + alsa;
+            // A sound device that plays nowhere at a card's pace, so sound costs what it does for a player.
+            info.Environment["ALSA_CONFIG_PATH"] = "/usr/share/alsa/alsa.conf:" + sound.ConfigPath;
             // A window's start under Xvfb fails now and then: such a run is taken again, once, and said so.
             for (var attempt = 0; ; attempt++)
             {

@@ -212,6 +212,18 @@ public sealed unsafe class RenderSystem : EngineSystem
         var open = partial
             ? new Vector4((2f * x / Screen.Width) - 1, 1 - (2f * (y + h) / Screen.Height), (2f * (x + w) / Screen.Width) - 1, 1 - (2f * y / Screen.Height))
             : RoomCulling.WholeView;
+        if (warming)
+        {
+            // The half-open eyelids' band is drawn under a scissor, a draw state the rasteriser builds
+            // its own code for; drawn once here into one pixel, the first blink costs nothing extra.
+            foreach (var cam in cameras)
+            {
+                Raylib.BeginScissorMode(0, 0, 1, 1);
+                DrawCamera(cam, RoomCulling.WholeView);
+                Raylib.EndScissorMode();
+            }
+        }
+
         foreach (var cam in cameras)
         {
             if (HasEffects(cam))
