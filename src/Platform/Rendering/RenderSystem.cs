@@ -222,6 +222,9 @@ public sealed unsafe class RenderSystem : EngineSystem
                 DrawCamera(cam, RoomCulling.WholeView);
                 Raylib.EndScissorMode();
             }
+
+            // Not the frame's picture: the count is of what the view draws.
+            DrawnLastFrame = 0;
         }
 
         foreach (var cam in cameras)

@@ -86,6 +86,32 @@ public sealed class WindowDrawOrderTests
     }
 
     [WindowFact]
+    public void The_warm_up_frame_shows_the_whole_view_as_the_next_frame_does()
+    {
+        using var window = new WindowWorld("warm-up test");
+        var world = window.World;
+        ScreenShooter shooter = null!;
+        world.Scenes.LoadNow("Warm-up", _ =>
+        {
+            Dark();
+            // A wall over the whole view and a lamp on it: every pixel, the corner too, is lit geometry.
+            WindowWorld.Solid("wall", "box", new Vector3(0, 0, 6), new Vector3(30, 30, 1), new Material { Color = Color.White });
+            Lamp("lamp", new Vector3(0, 0, 4), Color.White, range: 20, intensity: 1);
+            var cam = new GameObject("camera") { Tag = "MainCamera" };
+            cam.AddComponent<Camera>().backgroundColor = Color.Black;
+            shooter = cam.AddComponent<ScreenShooter>();
+        });
+
+        world.RunFrames(1, 1f / 60);
+        var warming = shooter.Take(world);
+        Assert.True(world.GetSystem<RenderSystem>().LastWarmUp.Meshes > 0, "the second frame is the warm-up");
+        var next = shooter.Take(world);
+        Assert.True(next.GetPixel(640, 360).R > 0.05f, $"the wall is lit: {next.GetPixel(640, 360)}");
+        // The warm-up also draws the view into one pixel under a scissor; the picture must not show it.
+        Assert.Equal(next.Pixels, warming.Pixels);
+    }
+
+    [WindowFact]
     public void A_room_is_drawn_only_as_far_as_it_is_seen_through_a_doorway()
     {
         using var window = new WindowWorld("room culling test");
