@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Encierro.Bench.House;
@@ -45,13 +46,13 @@ internal sealed partial class PacedSoundDevice : IDisposable
         {
             // Blocks until a writer opens the pipe.
             using var stream = new FileStream(pipe, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
-            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var started = Stopwatch.GetTimestamp();
             long total = 0;
             int read;
             while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
             {
                 total += read;
-                var ahead = ((double)total / BytesPerSecond) - System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+                var ahead = ((double)total / BytesPerSecond) - Stopwatch.GetElapsedTime(started).TotalSeconds;
                 if (ahead > 0)
                 {
                     Thread.Sleep(TimeSpan.FromSeconds(ahead));

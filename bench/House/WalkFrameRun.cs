@@ -62,7 +62,7 @@ internal static class WalkFrameRun
                 {
                     foreach (var paced in new[] { true, false })
                     {
-                        var walk = Walk.Run(program, walkScript, paced, scratch.FullName, sound);
+                        var walk = Walk.Run(program, walkScript, paced, scratch.FullName, sound.ConfigPath);
                         (paced ? results[label].Paced : results[label].Unpaced).Add(walk);
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                             $"  run {r + 1} {label} {(paced ? "paced" : "unpaced")}: {walk.Frames.Length} frames, first frame {walk.FirstFrame:F0} ms, " +
@@ -183,7 +183,7 @@ internal static class WalkFrameRun
 
     private sealed record Walk(double FirstFrame, double[] Frames, long[] Allocated, double[] Thread)
     {
-        public static Walk Run(string program, string script, bool paced, string scratch, PacedSoundDevice sound)
+        public static Walk Run(string program, string script, bool paced, string scratch, string alsaConfig)
         {
             var times = Path.Combine(scratch, "frames.txt");
             File.Delete(times);
@@ -206,7 +206,7 @@ internal static class WalkFrameRun
             // The game keeps its settings and log in the data folder: a scratch one, not the user's.
             info.Environment["XDG_DATA_HOME"] = Path.Combine(scratch, "data");
             // A sound device that plays nowhere at a card's pace, so sound costs what it does for a player.
-            info.Environment["ALSA_CONFIG_PATH"] = "/usr/share/alsa/alsa.conf:" + sound.ConfigPath;
+            info.Environment["ALSA_CONFIG_PATH"] = "/usr/share/alsa/alsa.conf:" + alsaConfig;
             // A window's start under Xvfb fails now and then: such a run is taken again, once, and said so.
             for (var attempt = 0; ; attempt++)
             {

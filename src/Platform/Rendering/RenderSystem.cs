@@ -212,21 +212,6 @@ public sealed unsafe class RenderSystem : EngineSystem
         var open = partial
             ? new Vector4((2f * x / Screen.Width) - 1, 1 - (2f * (y + h) / Screen.Height), (2f * (x + w) / Screen.Width) - 1, 1 - (2f * y / Screen.Height))
             : RoomCulling.WholeView;
-        if (warming)
-        {
-            // The half-open eyelids' band is drawn under a scissor, a draw state the rasteriser builds
-            // its own code for; drawn once here into one pixel, the first blink costs nothing extra.
-            foreach (var cam in cameras)
-            {
-                Raylib.BeginScissorMode(0, 0, 1, 1);
-                DrawCamera(cam, RoomCulling.WholeView);
-                Raylib.EndScissorMode();
-            }
-
-            // Not the frame's picture: the count is of what the view draws.
-            DrawnLastFrame = 0;
-        }
-
         foreach (var cam in cameras)
         {
             if (HasEffects(cam))
@@ -691,7 +676,8 @@ public sealed unsafe class RenderSystem : EngineSystem
     /// After a load, on the frame after its first (the first picture is not held back): every mesh and texture of the scenes goes to
     /// the GPU, and every program the materials can need (the lit one for each number of lights,
     /// the passes on the cameras, every shader in the folder) is compiled, linked and drawn once
-    /// with a triangle of no area, which makes the rasteriser build its code for the draw state.
+    /// with a triangle of no area, which makes the rasteriser build its code for the draw state; and
+    /// the view is drawn once into one pixel under a scissor, as the eyelids' band is drawn.
     /// Left to their first use, each of these is a stall in the middle of play.
     /// </summary>
     private void WarmUp(Vector3 eye, RenderSettings? settings)
@@ -777,6 +763,18 @@ public sealed unsafe class RenderSystem : EngineSystem
         usedPrograms.EnsureCapacity(programs.Count);
         lightMasks.EnsureCapacity(programs.Count);
         rooms.Reserve();
+
+        // The half-open eyelids' band is drawn under a scissor, a draw state the rasteriser builds
+        // its own code for; drawn once here into one pixel, the first blink costs nothing extra.
+        foreach (var cam in cameras)
+        {
+            Raylib.BeginScissorMode(0, 0, 1, 1);
+            DrawCamera(cam, RoomCulling.WholeView);
+            Raylib.EndScissorMode();
+        }
+
+        // Not the frame's picture: the count is of what the view draws.
+        DrawnLastFrame = 0;
         LastWarmUp = (meshes.Count, textureSet.Count, programs.Count, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"renderer warm-up: {meshes.Count} meshes, {textureSet.Count} textures, {programs.Count} programs in {LastWarmUp.Milliseconds:F0} ms"));
